@@ -1,0 +1,139 @@
+namespace Vantrix.Platform.Audio;
+
+/// <summary>Plays voices on a sound device; the desktop host supplies one, headless runs use none.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a voice and returns a handle for it, or -1 when it cannot play.</summary>
+    int Start(AudioClip clip, float volume, float pitch, bool loop);
+
+    void Update(int voice, float volume, float pitch);
+
+    void Stop(int voice);
+
+    float MasterVolume { set; }
+}
+
+/// <summary>
+/// The game's sound: voices with their play position tracked here (so headless runs know what
+/// is playing and for how long) and mirrored on the device, and the master volume.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<Voice> voices = [];
+    private float masterVolume = 1f;
+    private int nextId = 1;
+
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>The listener's volume over every sound, 0..1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            if (Backend is not null)
+            {
+                Backend.MasterVolume = masterVolume;
+            }
+        }
+    }
+
+    public int PlayingCount => voices.Count;
+
+    /// <summary>Names of clips started, oldest first (for tests and the debug overlay).</summary>
+    public List<string> History { get; } = [];
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var id = nextId++;
+        var deviceVoice = Backend?.Start(clip, volume, pitch, loop) ?? -1;
+        voices.Add(new Voice(id, clip, loop, pitch, deviceVoice));
+        if (History.Count > 200)
+        {
+            History.RemoveAt(0);
+        }
+        History.Add(clip.Name);
+        return id;
+    }
+
+    public bool IsPlaying(int id) => Find(id) is not null;
+
+    public float PositionOf(int id) => Find(id)?.Position ?? 0f;
+
+    public void Update(int id, float volume, float pitch)
+    {
+        var v = Find(id);
+        if (v is null)
+        {
+            return;
+        }
+        v.Pitch = pitch;
+        if (v.DeviceVoice >= 0)
+        {
+            Backend?.Update(v.DeviceVoice, volume, pitch);
+        }
+    }
+
+    public void Stop(int id)
+    {
+        var v = Find(id);
+        if (v is null)
+        {
+            return;
+        }
+        voices.Remove(v);
+        if (v.DeviceVoice >= 0)
+        {
+            Backend?.Stop(v.DeviceVoice);
+        }
+    }
+
+    /// <summary>Moves play positions on by the frame's real time and drops finished voices.</summary>
+    internal void Advance(float seconds)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            v.Position += seconds * PitchRate(v.Pitch);
+            if (v.Position < v.Clip.Length)
+            {
+                continue;
+            }
+            if (v.Loop && v.Clip.Length > 0f)
+            {
+                v.Position %= v.Clip.Length;
+                continue;
+            }
+            voices.RemoveAt(i);
+            if (v.DeviceVoice >= 0)
+            {
+                Backend?.Stop(v.DeviceVoice);
+            }
+        }
+    }
+
+    private static float PitchRate(float pitch) => Math.Max(0.01f, pitch);
+
+    private Voice? Find(int id)
+    {
+        foreach (var v in voices)
+        {
+            if (v.Id == id)
+            {
+                return v;
+            }
+        }
+        return null;
+    }
+
+    private sealed class Voice(int id, AudioClip clip, bool loop, float pitch, int deviceVoice)
+    {
+        public int Id { get; } = id;
+        public AudioClip Clip { get; } = clip;
+        public bool Loop { get; } = loop;
+        public float Pitch { get; set; } = pitch;
+        public int DeviceVoice { get; } = deviceVoice;
+        public float Position { get; set; }
+    }
+}

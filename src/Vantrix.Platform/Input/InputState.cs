@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Vantrix.Platform.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
+
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
+
+public enum Key
+{
+    Escape,
+    Space,
+    Up,
+    Enter,
+    Backspace,
+    F11,
+    F12,
+}
+
+/// <summary>The primary pointer (the mouse on the desktop) in screen pixels, origin top-left.</summary>
+public readonly record struct PointerState(Vector2 Position, bool IsDown, bool WentDown, bool WentUp);
+
+/// <summary>
+/// The input the game reads. The host reports raw device state before each frame; the loop
+/// turns it into touches with phases. The mouse's left button is the first touch; the drive
+/// keys (Space, Up, a gamepad's A) also act as the first touch when the mouse is not down.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> down = [];
+    private readonly HashSet<Key> wentDown = [];
+    private readonly HashSet<Key> reportedDown = [];
+    private readonly List<Touch> touches = [];
+    private readonly System.Text.StringBuilder typed = new();
+    private Vector2 pointerPosition;
+    private bool pointerReported;
+    private bool pointerWas;
+    private bool driveReported;
+    private bool touchWas;
+    private string typedThisFrame = "";
+
+    public PointerState Pointer { get; private set; }
+
+    public int TouchCount => touches.Count;
+
+    /// <summary>Text typed this frame (printable characters only).</summary>
+    public string TypedText => typedThisFrame;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => down.Contains(key);
+
+    /// <summary>True on the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => wentDown.Contains(key);
+
+    // ---- host side ----
+
+    public void ReportPointer(Vector2 screenPosition, bool isDown)
+    {
+        pointerPosition = screenPosition;
+        pointerReported = isDown;
+    }
+
+    /// <summary>A drive control (Space, Up arrow, gamepad A) is held.</summary>
+    public void ReportDriveHeld(bool held) => driveReported = held;
+
+    public void ReportKey(Key key, bool isDown)
+    {
+        if (isDown)
+        {
+            reportedDown.Add(key);
+        }
+        else
+        {
+            reportedDown.Remove(key);
+        }
+    }
+
+    public void ReportTyped(char c)
+    {
+        if (!char.IsControl(c))
+        {
+            typed.Append(c);
+        }
+    }
+
+    /// <summary>Loop: take the reported state as this frame's input.</summary>
+    internal void BeginFrame()
+    {
+        wentDown.Clear();
+        foreach (var k in reportedDown)
+        {
+            if (!down.Contains(k))
+            {
+                wentDown.Add(k);
+            }
+        }
+        down.Clear();
+        foreach (var k in reportedDown)
+        {
+            down.Add(k);
+        }
+        var isDown = pointerReported;
+        Pointer = new PointerState(pointerPosition, isDown, isDown && !pointerWas, !isDown && pointerWas);
+        pointerWas = isDown;
+
+        var previous = touches.Count > 0 ? touches[0] : default;
+        touches.Clear();
+        var touching = isDown || driveReported;
+        if (touching)
+        {
+            var phase = !touchWas ? TouchPhase.Began
+                : previous.Position != pointerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches.Add(new Touch(0, pointerPosition, phase));
+        }
+        else if (touchWas)
+        {
+            touches.Add(new Touch(0, pointerPosition, TouchPhase.Ended));
+        }
+        touchWas = touching;
+        typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
+        typed.Clear();
+    }
+}

@@ -1,0 +1,275 @@
+using Vantrix.Platform.Core;
+
+namespace Vantrix.Platform.Loop;
+
+/// <summary>
+/// Keeps every live behaviour in creation order and calls their hooks: creation once the
+/// object is built and active, enable/disable on changes, first frame before the first update,
+/// and destruction at the end of the frame.
+/// </summary>
+public sealed class BehaviourRegistry
+{
+    private readonly GameEngine engine;
+    private readonly List<Behaviour> live = [];
+    private readonly List<Behaviour> pendingAwake = [];
+    private readonly List<Behaviour> pendingStart = [];
+    private readonly List<GameObject> pendingDestroy = [];
+    private readonly List<Component> componentScratch = [];
+    private int constructDepth;
+    private bool needsCompaction;
+
+    internal BehaviourRegistry(GameEngine engine) => this.engine = engine;
+
+    public int LiveCount => live.Count;
+
+    /// <summary>
+    /// Within the returned scope new behaviours wait for their creation hook until the scope
+    /// ends, so a builder can wire fields first, as an editor would.
+    /// </summary>
+    public IDisposable Construct()
+    {
+        constructDepth++;
+        return new ConstructScope(this);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour behaviour)
+        {
+            return;
+        }
+        live.Add(behaviour);
+        pendingAwake.Add(behaviour);
+        if (constructDepth == 0)
+        {
+            FlushAwake();
+        }
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool active)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is not Behaviour b || b.IsDestroyed)
+            {
+                continue;
+            }
+            if (active)
+            {
+                if (!b.Awoken)
+                {
+                    if (constructDepth == 0)
+                    {
+                        RunAwake(b);
+                    }
+                    continue;
+                }
+                if (b.Enabled)
+                {
+                    CallEnable(b);
+                }
+            }
+            else
+            {
+                engine.Tasks.StopAll(b);
+                CallDisable(b);
+            }
+        }
+    }
+
+    internal void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.Awoken || !b.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (b.Enabled)
+        {
+            CallEnable(b);
+        }
+        else
+        {
+            CallDisable(b);
+        }
+    }
+
+    private void FlushAwake()
+    {
+        for (var i = 0; i < pendingAwake.Count; i++)
+        {
+            var b = pendingAwake[i];
+            if (!b.IsDestroyed && !b.Awoken && b.GameObject.ActiveInHierarchy)
+            {
+                RunAwake(b);
+            }
+        }
+        pendingAwake.RemoveAll(b => b.Awoken || b.IsDestroyed);
+    }
+
+    private void RunAwake(Behaviour b)
+    {
+        b.Awoken = true;
+        engine.Hooks.Run(b, static x => x.Awake());
+        if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.IsDestroyed)
+        {
+            CallEnable(b);
+        }
+        if (!b.Started)
+        {
+            pendingStart.Add(b);
+        }
+    }
+
+    private void CallEnable(Behaviour b)
+    {
+        if (b.EnabledCalled)
+        {
+            return;
+        }
+        b.EnabledCalled = true;
+        engine.Hooks.Run(b, static x => x.OnEnable());
+    }
+
+    private void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled)
+        {
+            return;
+        }
+        b.EnabledCalled = false;
+        engine.Hooks.Run(b, static x => x.OnDisable());
+    }
+
+    /// <summary>First-frame hooks of behaviours that are active now.</summary>
+    internal void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+        // Starts can create objects that need their own start next frame.
+        var count = pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.Started && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                engine.Hooks.Run(b, static x => x.Start());
+            }
+        }
+        pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
+    }
+
+    internal void ForEachActive(Action<Behaviour> hook)
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = live[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                engine.Hooks.Run(b, hook);
+            }
+        }
+    }
+
+    /// <summary>Calls a hook on every awake behaviour, enabled or not (pause, focus, quit).</summary>
+    internal void ForEachAwake(Action<Behaviour> hook)
+    {
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = live[i];
+            if (b.Awoken && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+            {
+                engine.Hooks.Run(b, hook);
+            }
+        }
+    }
+
+    internal void ScheduleDestroy(GameObject obj)
+    {
+        if (!obj.IsDestroyed && !pendingDestroy.Contains(obj))
+        {
+            pendingDestroy.Add(obj);
+        }
+    }
+
+    internal void RunPendingDestroys()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var obj = pendingDestroy[0];
+            pendingDestroy.RemoveAt(0);
+            DestroyNow(obj);
+        }
+        if (needsCompaction)
+        {
+            live.RemoveAll(b => b.IsDestroyed);
+            needsCompaction = false;
+        }
+    }
+
+    /// <summary>Destroys an object and its children at once: disable and destroy hooks, then detach.</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+        componentScratch.Clear();
+        componentScratch.AddRange(obj.Components);
+        foreach (var c in componentScratch)
+        {
+            if (c is Behaviour b)
+            {
+                engine.Tasks.StopAll(b);
+                if (b.GameObject.ActiveInHierarchy)
+                {
+                    CallDisable(b);
+                }
+                if (b.Awoken)
+                {
+                    engine.Hooks.Run(b, static x => x.OnDestroy());
+                }
+            }
+            c.IsDestroyed = true;
+        }
+        engine.Tweens.KillOwnedBy(obj);
+        obj.MarkDestroyed();
+        if (obj.Transform.Parent is null)
+        {
+            obj.DetachFromSceneRoots();
+        }
+        else
+        {
+            obj.Transform.SetParent(null);
+            obj.DetachFromSceneRoots();
+        }
+        needsCompaction = true;
+    }
+
+    private sealed class ConstructScope(BehaviourRegistry owner) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed)
+            {
+                return;
+            }
+            disposed = true;
+            owner.constructDepth--;
+            if (owner.constructDepth == 0)
+            {
+                owner.FlushAwake();
+            }
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Input;
+
+namespace Vantrix.Platform.UI;
+
+/// <summary>
+/// Keeps the canvases and routes the primary pointer to the topmost element under it that
+/// takes pointers: press, release, click (press and release on the same element) and drags.
+/// </summary>
+public sealed class UiSystem
+{
+    private const float DragThreshold = 10f;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> sorted = [];
+    private readonly PointerEventData data = new();
+    private readonly GameEngine engine;
+    private Behaviour? pressTarget;
+    private Behaviour? dragTarget;
+    private Vector2 lastPosition;
+
+    internal UiSystem(GameEngine engine) => this.engine = engine;
+
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Canvases from back to front.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            sorted.Clear();
+            foreach (var c in canvases)
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    sorted.Add(c);
+                }
+            }
+            sorted.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+            return sorted;
+        }
+    }
+
+    internal void Register(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void RefreshCanvases()
+    {
+        foreach (var c in canvases)
+        {
+            c.Refresh();
+        }
+    }
+
+    /// <summary>The topmost graphic under a screen point that takes pointers, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var list = Canvases;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var canvas = list[i];
+            if (canvas.RenderMode != RenderMode.ScreenSpaceOverlay)
+            {
+                continue;
+            }
+            var p = canvas.ScreenToCanvas(screenPoint);
+            var hit = RaycastTree(canvas.GameObject, p, blocked: false);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Front-most first: later siblings and children draw over earlier ones.</summary>
+    private static Graphic? RaycastTree(GameObject obj, Vector2 p, bool blocked)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is not null && !group.BlocksRaycasts)
+        {
+            return null;
+        }
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(children[i].GameObject, p, blocked);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        var g = obj.GetComponent<Graphic>();
+        if (g is not null && g.IsActiveAndEnabled && g.RaycastTarget && g.HitTest(p))
+        {
+            return g;
+        }
+        return null;
+    }
+
+    private static bool IsInteractable(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g is not null && !g.Interactable)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static T? HandlerFor<T>(GameObject? obj) where T : class
+    {
+        for (var t = obj?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c is T handler && c is Behaviour { IsActiveAndEnabled: true })
+                {
+                    return handler;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Routes this frame's pointer changes; run by the loop after input is read.</summary>
+    internal void ProcessPointer(InputState input)
+    {
+        var pointer = input.Pointer;
+        var canvas = FirstCanvas();
+        var canvasPos = canvas?.ScreenToCanvas(pointer.Position) ?? pointer.Position;
+        data.Delta = canvasPos - lastPosition;
+        data.Position = canvasPos;
+        lastPosition = canvasPos;
+        if (pointer.WentDown)
+        {
+            var hit = Raycast(pointer.Position);
+            data.PressPosition = canvasPos;
+            data.Dragging = false;
+            pressTarget = null;
+            dragTarget = null;
+            if (hit is not null && IsInteractable(hit.GameObject))
+            {
+                var down = HandlerFor<IPointerDownHandler>(hit.GameObject);
+                down?.OnPointerDown(data);
+                pressTarget = HandlerFor<IPointerClickHandler>(hit.GameObject) as Behaviour ?? down as Behaviour;
+                dragTarget = HandlerFor<IDragHandler>(hit.GameObject) as Behaviour;
+            }
+        }
+        else if (pointer.IsDown && dragTarget is not null && !dragTarget.IsDestroyed)
+        {
+            if (!data.Dragging && Vector2.Distance(canvasPos, data.PressPosition) >= DragThreshold)
+            {
+                data.Dragging = true;
+                (dragTarget as IBeginDragHandler)?.OnBeginDrag(data);
+            }
+            if (data.Dragging)
+            {
+                (dragTarget as IDragHandler)?.OnDrag(data);
+            }
+        }
+        if (pointer.WentUp)
+        {
+            var target = pressTarget;
+            pressTarget = null;
+            if (data.Dragging && dragTarget is { IsDestroyed: false })
+            {
+                (dragTarget as IEndDragHandler)?.OnEndDrag(data);
+            }
+            var hadDrag = data.Dragging;
+            data.Dragging = false;
+            dragTarget = null;
+            if (target is null || target.IsDestroyed)
+            {
+                return;
+            }
+            (target as IPointerUpHandler)?.OnPointerUp(data);
+            var hit = Raycast(pointer.Position);
+            var clickHandler = HandlerFor<IPointerClickHandler>(hit?.GameObject);
+            if (!hadDrag && clickHandler is not null && ReferenceEquals(clickHandler, target) && IsInteractable(target.GameObject))
+            {
+                clickHandler.OnPointerClick(data);
+            }
+        }
+    }
+
+    private Canvas? FirstCanvas()
+    {
+        foreach (var c in canvases)
+        {
+            if (c.IsActiveAndEnabled && c.RenderMode == RenderMode.ScreenSpaceOverlay)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+}
