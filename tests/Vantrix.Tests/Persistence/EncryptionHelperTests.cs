@@ -1,0 +1,52 @@
+using System.Security.Cryptography;
+using System.Text;
+using Vantrix.Game.Persistence;
+
+namespace Vantrix.Tests.Persistence;
+
+public class EncryptionHelperTests
+{
+    [Fact]
+    public void DecryptReversesEncryptForAnyText()
+    {
+        foreach (var text in new[] { "", "{}", """{"NickName":"Güest 🚗","Gold":150}""", new string('x', 1000) })
+        {
+            Assert.Equal(text, EncryptionHelper.Decrypt(EncryptionHelper.Encrypt(text)));
+        }
+    }
+
+    [Fact]
+    public void CipherIsAesCbcOverUtf16WithKeyAndIvFromPbkdf2()
+    {
+        var secrets = GameSecrets.Current;
+        var material = Rfc2898DeriveBytes.Pbkdf2(
+            Encoding.UTF8.GetBytes(secrets.LegacyPassPhrase), secrets.LegacySalt, 1000, HashAlgorithmName.SHA1, 48);
+        using var aes = Aes.Create();
+        aes.Key = material[..32];
+
+        var plain = aes.DecryptCbc(Convert.FromBase64String(EncryptionHelper.Encrypt("{\"a\":1}")), material[32..], PaddingMode.PKCS7);
+
+        Assert.Equal(Encoding.Unicode.GetBytes("{\"a\":1}"), plain);
+    }
+
+    [Fact]
+    public void DecryptTakesSpacesAsPlusSigns()
+    {
+        var text = Enumerable.Range(0, 100).Select(i => $"{{\"Gold\":{i}}}")
+            .First(candidate => EncryptionHelper.Encrypt(candidate).Contains('+'));
+
+        var mangled = EncryptionHelper.Encrypt(text).Replace('+', ' ');
+
+        Assert.Equal(text, EncryptionHelper.Decrypt(mangled));
+    }
+
+    [Theory]
+    [InlineData("not base64 at all!")]
+    [InlineData("AAAA")]
+    [InlineData("")]
+    [InlineData("{\"Gold\":12}")]
+    public void UndecodableTextIsAFormatError(string stored)
+    {
+        Assert.Throws<FormatException>(() => EncryptionHelper.Decrypt(stored));
+    }
+}
