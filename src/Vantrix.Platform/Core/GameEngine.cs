@@ -100,6 +100,7 @@ public sealed class GameEngine
         Time.UnscaledTime += unscaled;
         Time.FrameDeltaTime = scaled;
         Time.Time += scaled;
+        Time.FrameCount++;
 
         while (mainThreadQueue.TryDequeue(out var posted))
         {
@@ -122,7 +123,6 @@ public sealed class GameEngine
         Behaviours.RunPendingDestroys();
         Scenes.ProcessPendingLoad();
         Ui.RefreshCanvases();
-        Time.FrameCount++;
     }
 
     private void RunFixedSteps()

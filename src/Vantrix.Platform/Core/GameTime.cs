@@ -34,6 +34,7 @@ public sealed class GameTime
     public float FixedTime { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
+    /// <summary>Number of the frame being run: 1 in the first frame, 0 before any.</summary>
     public int FrameCount { get; internal set; }
 
     /// <summary>Physics steps run since start.</summary>
