@@ -1,0 +1,57 @@
+using Vantrix.Game.Config;
+using Vantrix.Game.Content.Art;
+using Vantrix.Game.Scenes;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Net;
+using Vantrix.Platform.Services;
+using Vantrix.Platform.Settings;
+
+namespace Vantrix.Game.App;
+
+/// <summary>How a game is started: the settings file to read and services a test or host supplies.</summary>
+public sealed record GameBootOptions
+{
+    /// <summary>The product settings; read from the settings file beside the executable when null.</summary>
+    public GameSettings? Settings { get; init; }
+}
+
+/// <summary>
+/// Starts the game on an engine: registers the local platform services the game expects (unless
+/// the host or a test registered its own), bakes the art, registers the four scenes and opens
+/// the loader scene.
+/// </summary>
+public static class GameBoot
+{
+    public static void Start(GameEngine engine, GameBootOptions? options = null)
+    {
+        options ??= new GameBootOptions();
+        RegisterServices(engine, options);
+        RegisterScenes(engine);
+        engine.Scenes.LoadScene(SceneNames.Loader);
+    }
+
+    private static void RegisterServices(GameEngine engine, GameBootOptions options)
+    {
+        var services = engine.Services;
+        var settings = services.GetOrAdd(() => options.Settings ?? GameSettings.Load());
+        services.GetOrAdd(() => new ProductSettings(settings));
+        services.GetOrAdd(() => new GameArt());
+        services.GetOrAdd(() => new HttpFacility(engine));
+        services.GetOrAdd<INetworkReachability>(() => new SystemReachability(engine));
+        var journal = services.GetOrAdd(() => new AnalyticsJournal(engine));
+        services.GetOrAdd<IAnalyticsService>(() => new LocalAnalyticsService(engine, journal));
+        services.GetOrAdd<IEngineAnalytics>(() => new LocalEngineAnalytics(journal));
+        services.GetOrAdd<ICrashLogService>(() => new LocalCrashLog(engine));
+        services.GetOrAdd<IRemoteConfigService>(() => new LocalRemoteConfig(engine));
+        services.GetOrAdd<IFacebookSdk>(() => new LocalFacebookSdk(engine, journal));
+        services.GetOrAdd<IAdNetwork>(() => new LocalAdNetwork(engine));
+        services.GetOrAdd<IStoreService>(() => new LocalStore(engine));
+    }
+
+    private static void RegisterScenes(GameEngine engine)
+    {
+        engine.Scenes.Register(SceneNames.Loader, scene => LoaderSceneBuilder.Build(engine, scene));
+        engine.Scenes.Register(SceneNames.Starter, scene => StarterSceneBuilder.Build(engine, scene));
+        engine.Scenes.Register(SceneNames.Menu, scene => MenuSceneBuilder.Build(engine, scene));
+    }
+}

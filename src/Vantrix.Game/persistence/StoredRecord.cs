@@ -1,0 +1,109 @@
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Json;
+using Vantrix.Platform.Storage;
+
+namespace Vantrix.Game.Persistence;
+
+/// <summary>
+/// How a record lives in the key/value store: its JSON under a key, and a companion key
+/// (key + "_hash") holding its hash, or another marker for records without a check. A record
+/// without a companion is in the older encrypted form.
+/// </summary>
+public static class StoredRecord
+{
+    public const string CompanionSuffix = "_hash";
+
+    /// <summary>
+    /// Reads a hash-checked record. Absent, tampered and unreadable values all give a new default
+    /// record; a rejected text is first set aside in the data folder so it is never lost.
+    /// </summary>
+    public static T ReadChecked<T>(GameEngine engine, string key, string salt) where T : new()
+    {
+        var prefs = engine.Prefs;
+        if (!prefs.HasKey(key))
+        {
+            return new T();
+        }
+        var text = prefs.GetString(key);
+        if (prefs.HasKey(key + CompanionSuffix))
+        {
+            var hash = prefs.GetString(key + CompanionSuffix);
+            if (hash != HashStringHelper.GetSha256Hash(text, salt))
+            {
+                SetAside(engine, key, text, "hash mismatch");
+                return new T();
+            }
+            return ParseOrDefault<T>(engine, key, text);
+        }
+        return ReadLegacy<T>(engine, key, text);
+    }
+
+    /// <summary>Reads a record kept without a check: plain JSON when the companion is present, else the older form.</summary>
+    public static T ReadUnchecked<T>(GameEngine engine, string key) where T : new()
+    {
+        var prefs = engine.Prefs;
+        if (!prefs.HasKey(key))
+        {
+            return new T();
+        }
+        var text = prefs.GetString(key);
+        return prefs.HasKey(key + CompanionSuffix) ? ParseOrDefault<T>(engine, key, text) : ReadLegacy<T>(engine, key, text);
+    }
+
+    /// <summary>Stores the record's JSON and its companion value; returns the JSON written.</summary>
+    public static string Write(KeyValueStore prefs, string key, object record, Func<string, string> companion)
+    {
+        var text = RecordJson.ToJson(record);
+        prefs.SetString(key, text);
+        prefs.SetString(key + CompanionSuffix, companion(text));
+        return text;
+    }
+
+    public static string WriteChecked(KeyValueStore prefs, string key, object record, string salt) =>
+        Write(prefs, key, record, text => HashStringHelper.GetSha256Hash(text, salt));
+
+    private static T ReadLegacy<T>(GameEngine engine, string key, string cipherText) where T : new()
+    {
+        string plain;
+        try
+        {
+            plain = EncryptionHelper.Decrypt(cipherText);
+        }
+        catch (FormatException ex)
+        {
+            SetAside(engine, key, cipherText, "older form unreadable: " + ex.Message);
+            return new T();
+        }
+        return ParseOrDefault<T>(engine, key, plain);
+    }
+
+    private static T ParseOrDefault<T>(GameEngine engine, string key, string text) where T : new()
+    {
+        try
+        {
+            return RecordJson.FromJson<T>(text);
+        }
+        catch (JsonRecordException ex)
+        {
+            SetAside(engine, key, text, "not a readable record: " + ex.Message);
+            return new T();
+        }
+    }
+
+    /// <summary>Keeps a rejected stored value in the data folder before the next save replaces it.</summary>
+    private static void SetAside(GameEngine engine, string key, string text, string reason)
+    {
+        try
+        {
+            var folder = Path.Combine(engine.App.DataPath, "rejected");
+            Directory.CreateDirectory(folder);
+            var file = Path.Combine(folder, $"{key}-{engine.Clock.UtcNow:yyyyMMdd-HHmmss-fff}.txt");
+            File.WriteAllText(file, text);
+            engine.Log.Warning($"Stored '{key}' was not used ({reason}); its text is kept in {file}.");
+        }
+        catch (IOException ex)
+        {
+            engine.Log.Warning($"Stored '{key}' was not used ({reason}) and could not be kept: {ex.Message}");
+        }
+    }
+}

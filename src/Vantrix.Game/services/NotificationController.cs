@@ -1,0 +1,8 @@
+using Vantrix.Platform.Core;
+
+namespace Vantrix.Game.Services;
+
+/// <summary>Local reminder notifications.</summary>
+public sealed class NotificationController : Behaviour
+{
+}

@@ -1,0 +1,8 @@
+using Vantrix.Platform.Core;
+
+namespace Vantrix.Game.Services;
+
+/// <summary>Haptic pulses.</summary>
+public sealed class VibrationController : Behaviour
+{
+}

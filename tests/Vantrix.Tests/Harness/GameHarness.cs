@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vantrix.Game.App;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Net;
+using Vantrix.Platform.UI;
+
+namespace Vantrix.Tests.Harness;
+
+/// <summary>
+/// The real game booted headless in a temporary data folder, stepped at 60 frames a second
+/// on a manual clock, with pointer presses on named UI elements.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+    private readonly bool ownsFolder;
+
+    private GameHarness(string dataDir, bool ownsFolder, DateTime start, Action<GameEngine>? beforeBoot)
+    {
+        DataDir = dataDir;
+        this.ownsFolder = ownsFolder;
+        Clock = new ManualClock(start);
+        Engine = new GameEngine(new EngineOptions(dataDir, Path.Combine(AppContext.BaseDirectory, "assets")) { Clock = Clock });
+        Engine.Hooks.Rethrow = true;
+        Engine.Services.Register<INetworkReachability>(new FixedReachability(true));
+        beforeBoot?.Invoke(Engine);
+        ControllerManager.ResetForTests();
+        GameBoot.Start(Engine);
+    }
+
+    public GameEngine Engine { get; }
+    public ManualClock Clock { get; }
+    public string DataDir { get; }
+
+    public ControllerManager Registry => ControllerManager.Instance ?? throw new InvalidOperationException("No registry yet.");
+
+    /// <summary>Boots a fresh game; pass a data folder to start on files an earlier run left.</summary>
+    public static GameHarness Boot(string? dataDir = null, DateTime? start = null, Action<GameEngine>? beforeBoot = null)
+    {
+        var owns = dataDir is null;
+        dataDir ??= NewDataDir();
+        return new GameHarness(dataDir, owns, start ?? new DateTime(2026, 12, 23, 9, 0, 0, 123, DateTimeKind.Utc), beforeBoot);
+    }
+
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vantrix-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime);
+            Engine.Frame(FrameTime);
+        }
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Steps until the condition holds; false when it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Boots and runs until the menu scene is up and its fade is over.</summary>
+    public static GameHarness BootToMenu(string? dataDir = null, DateTime? start = null)
+    {
+        var game = Boot(dataDir, start);
+        if (!game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu
+                && !game.Registry.SceneLoadingController.IsChangingScene, 15f))
+        {
+            throw new InvalidOperationException("The game did not reach the menu: " + string.Join(" | ", game.Engine.Log.Lines.TakeLast(10)));
+        }
+        return game;
+    }
+
+    /// <summary>Finds an object by name in the active scene or among those kept across loads.</summary>
+    public GameObject? Find(string name) =>
+        Engine.Scenes.ActiveScene.Find(name) ?? Engine.Scenes.PersistentScene.Find(name);
+
+    /// <summary>Presses and releases the primary pointer on the centre of a named element.</summary>
+    public void Click(string name)
+    {
+        var obj = Find(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+        var rect = obj.RectTransform;
+        var canvas = obj.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{name}' is not on a canvas.");
+        var centre = System.Numerics.Vector2.Transform(rect.Rect.Center, rect.CanvasMatrix);
+        var screen = CanvasToScreen(canvas, centre);
+        Engine.Input.ReportPointer(screen, true);
+        Step();
+        Engine.Input.ReportPointer(screen, false);
+        Step();
+    }
+
+    private Vector2 CanvasToScreen(Canvas canvas, Vector2 p)
+    {
+        var s = Engine.Screen;
+        var px = p.X * canvas.ScaleFactor * s.Width / s.RenderWidth;
+        var py = p.Y * canvas.ScaleFactor * s.Height / s.RenderHeight;
+        return new Vector2(px, s.Height - py);
+    }
+
+    /// <summary>Closes the game as the window would: quit hooks, then the store is written.</summary>
+    public void Quit() => Engine.Quit();
+
+    public void Dispose()
+    {
+        ControllerManager.ResetForTests();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open by a background writer; the temp folder is cleaned later.
+            }
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameCollection
+{
+    // One game at a time: the registry is process-wide.
+    public const string Name = "Game";
+}
