@@ -122,11 +122,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (RootSize is not null || Parent is not RectTransform parent)
+            if (RootSize is { } root)
             {
-                return RootSize is not null ? Matrix3x2.Identity : LocalMatrix;
+                // The root's own frame has its pivot at the origin; the canvas frame starts at its corner.
+                return Matrix3x2.CreateTranslation(root.X * Pivot.X, root.Y * Pivot.Y);
             }
-            return LocalMatrix * parent.CanvasMatrix;
+            return Parent is RectTransform parent ? LocalMatrix * parent.CanvasMatrix : LocalMatrix;
         }
     }
 

@@ -1,0 +1,52 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Vantrix.Platform.Input;
+using Key = Vantrix.Platform.Input.Key;
+
+namespace Vantrix.Desktop.Input;
+
+/// <summary>
+/// Polls the mouse, keyboard and first gamepad once a frame and reports them to the game: the
+/// left mouse button is the pointer; Space, the Up arrow and the gamepad's A drive. Also tells
+/// the window when its own keys (F11, F12) were pressed.
+/// </summary>
+public sealed class DesktopInput
+{
+    private static readonly (Keys Device, Key Game)[] ReportedKeys =
+    [
+        (Keys.Escape, Key.Escape),
+        (Keys.Enter, Key.Enter),
+        (Keys.Back, Key.Backspace),
+        (Keys.Space, Key.Space),
+        (Keys.Up, Key.Up),
+        (Keys.F11, Key.F11),
+        (Keys.F12, Key.F12),
+    ];
+
+    private KeyboardState previous;
+
+    /// <summary>F11 went down this frame.</summary>
+    public bool FullScreenPressed { get; private set; }
+
+    /// <summary>F12 went down this frame.</summary>
+    public bool ScreenshotPressed { get; private set; }
+
+    public void Poll(InputState input)
+    {
+        var mouse = Mouse.GetState();
+        input.ReportPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+
+        var keys = Keyboard.GetState();
+        foreach (var (device, game) in ReportedKeys)
+        {
+            input.ReportKey(game, keys.IsKeyDown(device));
+        }
+        var pad = GamePad.GetState(PlayerIndex.One);
+        var padDrive = pad.IsConnected && pad.Buttons.A == ButtonState.Pressed;
+        input.ReportDriveHeld(keys.IsKeyDown(Keys.Space) || keys.IsKeyDown(Keys.Up) || padDrive);
+
+        FullScreenPressed = keys.IsKeyDown(Keys.F11) && !previous.IsKeyDown(Keys.F11);
+        ScreenshotPressed = keys.IsKeyDown(Keys.F12) && !previous.IsKeyDown(Keys.F12);
+        previous = keys;
+    }
+}

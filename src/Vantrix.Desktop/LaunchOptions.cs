@@ -1,0 +1,21 @@
+namespace Vantrix.Desktop;
+
+/// <summary>How this run of the game was asked to start, from the command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Where the save file, logs, screenshots and crash notes go.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Quit cleanly after this many seconds of real time; null runs until closed.</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>Save the last frame as a PNG here before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool FullScreen { get; init; }
+}

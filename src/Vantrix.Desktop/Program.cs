@@ -1,0 +1,18 @@
+using Vantrix.Desktop;
+using Vantrix.Game.App;
+
+const int UsageExitCode = 2;
+
+var parsed = CommandLine.Parse(args, CommandLine.DefaultDataDirectory());
+if (parsed.Error is { } error)
+{
+    Console.Error.WriteLine($"Vantrix: {error}.");
+    Console.Error.WriteLine("Run 'Vantrix --help' to see the options.");
+    return UsageExitCode;
+}
+if (parsed.ShowHelp)
+{
+    Console.Out.Write(CommandLine.Usage);
+    return 0;
+}
+return DesktopApp.Run(parsed.Options!, engine => GameBoot.Start(engine, new GameBootOptions()));

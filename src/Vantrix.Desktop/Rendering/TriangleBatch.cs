@@ -1,0 +1,95 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Vantrix.Desktop.Rendering;
+
+/// <summary>
+/// Collects textured, coloured triangles in render pixels (origin bottom-left, y up) and draws
+/// them in as few calls as the textures allow. Colours and textures are premultiplied.
+/// </summary>
+public sealed class TriangleBatch : IDisposable
+{
+    private const int Capacity = 6 * 4096;
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity];
+    private Texture2D? texture;
+    private int count;
+
+    public TriangleBatch(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+    }
+
+    /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Starts a pass over a surface of this many pixels.</summary>
+    public void Begin(int width, int height)
+    {
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f);
+        DrawCalls = 0;
+        count = 0;
+        texture = null;
+    }
+
+    public void AddTriangle(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
+    {
+        Reserve(tex, 3);
+        vertices[count++] = a;
+        vertices[count++] = b;
+        vertices[count++] = c;
+    }
+
+    /// <summary>A quad from its corners in order around the edge.</summary>
+    public void AddQuad(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c, in VertexPositionColorTexture d)
+    {
+        Reserve(tex, 6);
+        vertices[count++] = a;
+        vertices[count++] = b;
+        vertices[count++] = c;
+        vertices[count++] = a;
+        vertices[count++] = c;
+        vertices[count++] = d;
+    }
+
+    /// <summary>Draws what is collected.</summary>
+    public void Flush()
+    {
+        if (count == 0 || texture is null)
+        {
+            return;
+        }
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        effect.Texture = texture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.SamplerStates[0] = SamplerState.LinearClamp;
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
+        }
+        DrawCalls++;
+        count = 0;
+    }
+
+    public void Dispose() => effect.Dispose();
+
+    private void Reserve(Texture2D tex, int needed)
+    {
+        if (!ReferenceEquals(tex, texture) || count + needed > Capacity)
+        {
+            Flush();
+            texture = tex;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vantrix.Desktop.Audio;
+using Vantrix.Desktop.Input;
+using Vantrix.Desktop.Rendering;
+using Vantrix.Platform.Core;
+using XnaGame = Microsoft.Xna.Framework.Game;
+using XnaGameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Vantrix.Desktop;
+
+/// <summary>
+/// The game's window: runs one engine frame per update at 60 frames a second, draws the scene,
+/// feeds input, sound and focus through, toggles fullscreen on F11 and saves screenshots on F12.
+/// </summary>
+public sealed class VantrixWindow : XnaGame
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly GameEngine engine;
+    private readonly LaunchOptions options;
+    private readonly FontLibrary fonts;
+    private readonly Action<GameEngine> boot;
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private readonly DesktopInput input = new();
+    private WindowMode? mode;
+    private SceneRenderer? renderer;
+    private SoundEffectBackend? audio;
+    private bool screenshotRequested;
+    private bool exitRequested;
+    private bool exitScreenshotTaken;
+
+    public VantrixWindow(GameEngine engine, LaunchOptions options, FontLibrary fonts, Action<GameEngine> boot)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.fonts = fonts;
+        this.boot = boot;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // Keep running at full rate without focus: under a bare X server the window may never get it.
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+    }
+
+    protected override void Initialize()
+    {
+        Window.Title = "Vantrix";
+        Window.AllowUserResizing = true;
+        mode = new WindowMode(graphics, Window, engine.Log);
+        if (options.FullScreen)
+        {
+            mode.ToggleFullScreen();
+        }
+        Window.ClientSizeChanged += (_, _) => mode.FollowWindow();
+        Window.TextInput += (_, e) => engine.Input.ReportTyped(e.Character);
+        Activated += (_, _) => engine.SetFocus(true);
+        Deactivated += (_, _) => engine.SetFocus(false);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new SceneRenderer(GraphicsDevice, fonts);
+        audio = new SoundEffectBackend(engine.Log);
+        engine.Audio.Backend = audio;
+        mode!.Report(engine.Screen);
+        var pp = GraphicsDevice.PresentationParameters;
+        engine.Log.Info($"Window open: {pp.BackBufferWidth}x{pp.BackBufferHeight}, rendering at {engine.Screen.RenderWidth}x{engine.Screen.RenderHeight}");
+        boot(engine);
+    }
+
+    protected override void Update(XnaGameTime gameTime)
+    {
+        mode!.Report(engine.Screen);
+        input.Poll(engine.Input);
+        if (input.FullScreenPressed)
+        {
+            mode.ToggleFullScreen();
+            mode.Report(engine.Screen);
+        }
+        screenshotRequested |= input.ScreenshotPressed;
+        engine.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (options.ExitAfterSeconds is { } seconds && sinceStart.Elapsed.TotalSeconds >= seconds)
+        {
+            exitRequested = true;
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(XnaGameTime gameTime)
+    {
+        renderer!.Draw(engine);
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            SaveInBackground(ScreenImage.Capture(GraphicsDevice), NewScreenshotPath());
+        }
+        if (exitRequested)
+        {
+            SaveExitScreenshot();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!exitScreenshotTaken && options.ScreenshotPath is not null && renderer is not null)
+        {
+            // Closed some other way than by the timer: draw the frame once more to keep it.
+            renderer.Draw(engine);
+            SaveExitScreenshot();
+        }
+        engine.Log.Info("Window closing");
+        engine.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+            audio?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private void SaveExitScreenshot()
+    {
+        if (exitScreenshotTaken || options.ScreenshotPath is not { } path)
+        {
+            return;
+        }
+        exitScreenshotTaken = true;
+        Save(ScreenImage.Capture(GraphicsDevice), path);
+    }
+
+    private void SaveInBackground(ScreenImage image, string path) => Task.Run(() => Save(image, path));
+
+    private void Save(ScreenImage image, string path)
+    {
+        try
+        {
+            image.SavePng(path);
+            engine.Log.Info($"Screenshot saved: {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Could not save the screenshot '{path}': {ex.Message}");
+        }
+    }
+
+    private string NewScreenshotPath()
+    {
+        var folder = Path.Combine(engine.Options.DataDirectory, "screenshots");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"vantrix-{stamp}.png");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, $"vantrix-{stamp}-{n}.png");
+        }
+        return path;
+    }
+}
