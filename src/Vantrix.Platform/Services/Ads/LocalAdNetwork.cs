@@ -238,7 +238,14 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         while (true)
         {
-            yield return PlatformDelay.Seconds(engine, options.BannerRefreshSeconds);
+            // Waited here rather than through a nested step: the refresh runs all game long
+            // and should not allocate as it goes.
+            var until = engine.Time.UnscaledTime + options.BannerRefreshSeconds;
+            do
+            {
+                yield return null;
+            }
+            while (engine.Time.UnscaledTime < until);
             if (banner.IsVisible)
             {
                 BannerLoaded?.Invoke(banner.AdUnit);

@@ -1,0 +1,19 @@
+using Vantrix.Tools;
+
+var commands = new Dictionary<string, ToolCommand>(StringComparer.Ordinal)
+{
+    ["render-art"] = new("render-art OUTDIR", "bake every sprite of the game and write each one as a PNG", RenderArtCommand.Run),
+};
+
+if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
+{
+    Console.Error.WriteLine(args.Length == 0 ? "No command given." : $"Unknown command '{args[0]}'.");
+    Console.Error.WriteLine("Usage: Vantrix.Tools <command> [args]");
+    foreach (var known in commands.Values)
+    {
+        Console.Error.WriteLine($"  {known.Usage,-24} {known.Summary}");
+    }
+    return 2;
+}
+
+return command.Run(args[1..]);

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Vantrix.Game.Content.Art;
+using Vantrix.Platform.Rendering;
+
+namespace Vantrix.Tools;
+
+/// <summary><c>render-art OUTDIR</c>: bakes the game's art and writes every sprite to OUTDIR as a PNG named after it.</summary>
+internal static class RenderArtCommand
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("Usage: Vantrix.Tools render-art OUTDIR");
+            return 2;
+        }
+        var folder = Directory.CreateDirectory(args[0]).FullName;
+        var clock = Stopwatch.StartNew();
+        var art = new GameArt();
+        var bakeTime = clock.Elapsed;
+        var count = 0;
+        foreach (var sprite in art.All)
+        {
+            File.WriteAllBytes(Path.Combine(folder, sprite.Name + ".png"), EncodePng(sprite.Texture));
+            count++;
+        }
+        Console.WriteLine($"Baked the art in {bakeTime.TotalMilliseconds:0} ms; wrote {count} PNG files to {folder}.");
+        return 0;
+    }
+
+    private static byte[] EncodePng(Texture texture)
+    {
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var image = SKImage.FromPixelCopy(info, texture.Pixels);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+}

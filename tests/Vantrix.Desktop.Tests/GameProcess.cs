@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Vantrix.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a player would start it, and collects what it printed.</summary>
+public sealed record GameProcess(int ExitCode, string Output, string Errors)
+{
+    public static GameProcess Run(TimeSpan limit, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vantrix.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        // Silence rather than a missing sound card.
+        start.Environment.TryAdd("ALSOFT_DRIVERS", "null");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game was still running after {limit.TotalSeconds} s.\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new GameProcess(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public static void RequireDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Fail("The window tests need an X display: run them under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using StbImageSharp;
+
+namespace Vantrix.Desktop.Tests;
+
+/// <summary>Starts the real game in a window (a virtual display in CI) and checks what a player would see.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "vantrix-window-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void The_game_loads_into_the_menu_saves_the_profile_and_counts_the_second_session()
+    {
+        GameProcess.RequireDisplay();
+        var shot = Path.Combine(dataDir, "menu.png");
+
+        var first = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "6", "--screenshot", shot);
+
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
+        var log = File.ReadAllText(Path.Combine(dataDir, "logs", "vantrix.log"));
+        Assert.Contains("Starter Scene Loading!", log);
+        Assert.Contains("Starter Scene Loaded!", log);
+        Assert.Matches(@"DeviceUniqueSegment: \d{1,3}\b", log);
+        Assert.Contains("There is no user in local data.", log);
+        Assert.Contains("CurrentUser save finished.", log);
+        Assert.Contains("Screenshot saved: " + shot, first.Output);
+        AssertMenuPicture(shot, 1280, 720);
+
+        var second = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "4", "--size", "960x540", "--screenshot", shot);
+
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
+        Assert.Contains("Getting CurrentUser from local data.", second.Output);
+        var user = StoredProfile();
+        Assert.Equal(2, user.GetProperty("SessionCount").GetInt32());
+        Assert.Equal(3, user.GetProperty("FirstOpenVersion").GetInt32());
+        AssertMenuPicture(shot, 960, 540);
+    }
+
+    [Fact]
+    public void A_wrong_option_stops_with_exit_code_2_before_any_window_opens()
+    {
+        var run = GameProcess.Run(Limit, "--size", "big");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("option '--size': 'big' is not a window size", run.Errors);
+        Assert.Contains("--help", run.Errors);
+    }
+
+    private JsonElement StoredProfile()
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        var text = prefs.RootElement.GetProperty("entries").GetProperty("current_user").GetProperty("text").GetString()!;
+        return JsonDocument.Parse(text).RootElement.Clone();
+    }
+
+    /// <summary>The menu backdrop: sky at the top, ground at the bottom, the title in between.</summary>
+    private static void AssertMenuPicture(string path, int width, int height)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        var top = Pixel(image, width / 2, height / 20);
+        var bottom = Pixel(image, width / 2, height - height / 20);
+        Assert.True(top.B > top.R + 60, $"the sky should be blue, found {top}");
+        Assert.True(bottom.B < 120, $"the ground should not be sky, found {bottom}");
+        Assert.True(DistinctColours(image) > 500, "the picture is nearly flat");
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static int DistinctColours(ImageResult image)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 3 * 7)
+        {
+            seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        }
+        return seen.Count;
+    }
+}
