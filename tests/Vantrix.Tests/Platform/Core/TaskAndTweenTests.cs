@@ -3,7 +3,7 @@ using Vantrix.Platform.Core;
 using Vantrix.Platform.Tasks;
 using Vantrix.Platform.Tweening;
 
-namespace Vantrix.Tests.PlatformCore;
+namespace Vantrix.Tests.Platform.Core;
 
 public sealed class TaskAndTweenTests
 {

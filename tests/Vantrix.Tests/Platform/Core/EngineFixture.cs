@@ -1,6 +1,6 @@
 using Vantrix.Platform.Core;
 
-namespace Vantrix.Tests.PlatformCore;
+namespace Vantrix.Tests.Platform.Core;
 
 /// <summary>A bare engine in a temporary folder with a scene to put objects in.</summary>
 public sealed class EngineFixture : IDisposable

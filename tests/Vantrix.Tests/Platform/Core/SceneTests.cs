@@ -1,6 +1,6 @@
 using Vantrix.Platform.Core;
 
-namespace Vantrix.Tests.PlatformCore;
+namespace Vantrix.Tests.Platform.Core;
 
 public sealed class SceneTests
 {

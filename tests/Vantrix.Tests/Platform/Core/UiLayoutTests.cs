@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.UI;
 
-namespace Vantrix.Tests.PlatformCore;
+namespace Vantrix.Tests.Platform.Core;
 
 public sealed class UiLayoutTests
 {
