@@ -1,5 +1,18 @@
 namespace Vantrix.Platform.Tweening;
 
+/// <summary>What a curve does before its first key and after its last.</summary>
+public enum CurveWrapMode
+{
+    /// <summary>Hold the end key's value.</summary>
+    Clamp,
+
+    /// <summary>Start over from the other end.</summary>
+    Loop,
+
+    /// <summary>Run back and forth between the ends.</summary>
+    PingPong,
+}
+
 /// <summary>A curve through keys (time, value) with smooth (Hermite) interpolation between them.</summary>
 public sealed class AnimationCurve
 {
@@ -16,6 +29,9 @@ public sealed class AnimationCurve
 
     public IReadOnlyList<Keyframe> Keys => keys;
 
+    public CurveWrapMode PreWrapMode { get; set; }
+    public CurveWrapMode PostWrapMode { get; set; }
+
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {
         var slope = (v1 - v0) / (t1 - t0);
@@ -26,6 +42,41 @@ public sealed class AnimationCurve
         new(new Keyframe(t0, v0), new Keyframe(t1, v1));
 
     public float Evaluate(float time)
+    {
+        var start = keys[0].Time;
+        var span = keys[^1].Time - start;
+        if (span > 0f)
+        {
+            if (time < start)
+            {
+                time = Wrap(PreWrapMode, time, start, span);
+            }
+            else if (time > start + span)
+            {
+                time = Wrap(PostWrapMode, time, start, span);
+            }
+        }
+        return Interpolate(time);
+    }
+
+    private static float Wrap(CurveWrapMode mode, float time, float start, float span)
+    {
+        var offset = time - start;
+        return mode switch
+        {
+            CurveWrapMode.Loop => start + (offset - span * MathF.Floor(offset / span)),
+            CurveWrapMode.PingPong => start + PingPong(offset, span),
+            _ => time,
+        };
+    }
+
+    private static float PingPong(float offset, float span)
+    {
+        var t = offset - 2f * span * MathF.Floor(offset / (2f * span));
+        return t <= span ? t : 2f * span - t;
+    }
+
+    private float Interpolate(float time)
     {
         if (time <= keys[0].Time)
         {
