@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using SkiaSharp;
 using Vantrix.Game.Content.Art;
+using Vantrix.Game.Content.Cars;
 using Vantrix.Platform.Rendering;
 
 namespace Vantrix.Tools;
 
-/// <summary><c>render-art OUTDIR</c>: bakes the game's art and writes every sprite to OUTDIR as a PNG named after it.</summary>
+/// <summary>
+/// <c>render-art OUTDIR</c>: bakes the game's art and writes every sprite to OUTDIR as a PNG named
+/// after it, then every car's shop picture as car-NN.png.
+/// </summary>
 internal static class RenderArtCommand
 {
     public static int Run(string[] args)
@@ -25,7 +29,16 @@ internal static class RenderArtCommand
             File.WriteAllBytes(Path.Combine(folder, sprite.Name + ".png"), EncodePng(sprite.Texture));
             count++;
         }
-        Console.WriteLine($"Baked the art in {bakeTime.TotalMilliseconds:0} ms; wrote {count} PNG files to {folder}.");
+        clock.Restart();
+        var cars = CarCatalogue.All.Select(car => (car.BodySprite, car.WheelSprite, car.StoreSprite)).ToArray();
+        var carTime = clock.Elapsed;
+        foreach (var (_, _, store) in cars)
+        {
+            File.WriteAllBytes(Path.Combine(folder, store.Name + ".png"), EncodePng(store.Texture));
+            count++;
+        }
+        Console.WriteLine($"Baked the art in {bakeTime.TotalMilliseconds:0} ms and {cars.Length} cars in {carTime.TotalMilliseconds:0} ms; " +
+            $"wrote {count} PNG files to {folder}.");
         return 0;
     }
 

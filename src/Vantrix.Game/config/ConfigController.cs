@@ -51,7 +51,8 @@ public sealed class ConfigController : Behaviour
     /// <summary>The game always starts in the menu.</summary>
     public bool IsStartFromGameplay => false;
 
-    public bool IsAllCarsUnlockedAB => true;
+    /// <summary>Every car can be bought from the start; tests switch it off to check the arena rule.</summary>
+    public bool IsAllCarsUnlockedAB { get; internal set; } = true;
 
     protected override void Start()
     {

@@ -3,6 +3,8 @@ using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Config;
 using Vantrix.Game.Content.Art;
+using Vantrix.Game.Content.Sound;
+using Vantrix.Game.Content.Cars;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Race;
@@ -101,6 +103,8 @@ public static class StarterSceneBuilder
         registry.VibrationController = Add<VibrationController>();
 
         registry.RankController.RankSprites = [.. art.ArenaBadges];
+        AudioRigBuilder.Wire(registry.AudioController, engine.Services.Get<GameSounds>());
+        registry.GarageController.CarList = [.. CarCatalogue.All];
 
         var overlay = UiKit.Canvas(engine, "PersistentCanvas", 100, root.Transform);
         var overlayRoot = overlay.GameObject.RectTransform;
