@@ -49,17 +49,17 @@ public sealed class TextMeshInfo
     internal void ResetCorners() => laidOut.AsSpan(0, glyphs.Count * CornersPerGlyph).CopyTo(corners);
 
     /// <summary>Lays the lines out in the rectangle the way the screen draws plain text: the block aligned vertically, each line horizontally.</summary>
-    internal void Build(ITextMeasurer measurer, IReadOnlyList<string> text, FontStyle style, float size, float pixelsPerUnit, TextAnchor alignment, Rect rect)
+    internal void Build(ITextMeasurer measurer, IReadOnlyList<string> textLines, FontStyle style, float size, float pixelsPerUnit, TextAnchor alignment, Rect rect)
     {
         glyphs.Clear();
         lines.Clear();
         lineGlyphs.Clear();
         lineMetrics.Clear();
         lineStarts.Clear();
-        for (var i = 0; i < text.Count; i++)
+        for (var i = 0; i < textLines.Count; i++)
         {
             lineStarts.Add(lineGlyphs.Count);
-            lineMetrics.Add(measurer.LayoutLine(style, size, pixelsPerUnit, text[i], lineGlyphs));
+            lineMetrics.Add(measurer.LayoutLine(style, size, pixelsPerUnit, textLines[i], lineGlyphs));
         }
         var lineHeight = lineMetrics.Count > 0 ? lineMetrics[0].Height : 0f;
         var blockHeight = lineMetrics.Count * lineHeight;
