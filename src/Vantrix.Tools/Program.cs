@@ -3,6 +3,7 @@ using Vantrix.Tools;
 var commands = new Dictionary<string, ToolCommand>(StringComparer.Ordinal)
 {
     ["render-art"] = new("render-art OUTDIR", "bake every sprite of the game and write each one as a PNG", RenderArtCommand.Run),
+    ["preview-level"] = new("preview-level NAME OUT.png", "draw a whole level from the side and print its measures", PreviewLevelCommand.Run),
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
