@@ -183,15 +183,17 @@ internal static class CarBodyPainter
         canvas.Restore();
 
         canvas.DrawPath(hull, ink.Stroke(frame.Outline, CarFrame.Line));
-        DrawLights(canvas, ink, frame);
+        DrawLights(canvas, ink, car, frame);
     }
 
-    private static void DrawLights(SKCanvas canvas, Ink ink, CarFrame frame)
+    private static void DrawLights(SKCanvas canvas, Ink ink, CarTemplate car, CarFrame frame)
     {
-        var lightY = frame.Up(0.74f);
-        canvas.DrawOval(new SKRect(frame.Right - 0.09f, lightY - 0.045f, frame.Right - 0.005f, lightY + 0.045f),
-            ink.Fill(Palette.Sun.Lighter(0.3f).Sk));
-        canvas.DrawRoundRect(new SKRect(frame.Left + 0.005f, lightY - 0.05f, frame.Left + 0.06f, lightY + 0.04f), 0.02f, 0.02f,
+        var lightY = frame.Up(0.62f);
+        var front = CarFrame.EdgeAt(car, lightY, front: true);
+        var back = CarFrame.EdgeAt(car, lightY, front: false);
+        canvas.DrawOval(new SKRect(front - 0.1f, lightY - 0.045f, front - 0.015f, lightY + 0.045f), ink.Fill(Palette.Sun.Lighter(0.3f).Sk));
+        canvas.DrawOval(new SKRect(front - 0.1f, lightY - 0.045f, front - 0.015f, lightY + 0.045f), ink.Stroke(frame.Outline, CarFrame.Line * 0.5f));
+        canvas.DrawRoundRect(new SKRect(back + 0.015f, lightY - 0.05f, back + 0.07f, lightY + 0.04f), 0.02f, 0.02f,
             ink.Fill(Palette.Accent.Darker(0.2f).Sk));
         var bumper = ink.Fill(Palette.Shadow.Lighter(0.4f).Sk);
         canvas.DrawRoundRect(new SKRect(frame.Right - 0.12f, frame.Bottom - 0.02f, frame.Right + 0.04f, frame.Bottom + 0.06f), 0.03f, 0.03f, bumper);

@@ -32,7 +32,7 @@ internal static class CarDetailPainter
                 Flame(canvas, ink, f.Left, f.Up(0.45f), f.Height * 0.6f, 0.5f);
                 break;
             case CarStyle.Jeep or CarStyle.TrophyTruck:
-                SpareWheel(canvas, ink, car, f.Left + 0.02f, f.Up(car.Style == CarStyle.Jeep ? 0.55f : 1.15f), 0.2f);
+                SpareWheel(canvas, ink, car, f.Left + (car.Style == CarStyle.Jeep ? 0.05f : 0.4f), f.Top + 0.06f, 0.2f);
                 break;
             case CarStyle.Tank:
                 Tracks(canvas, ink, car);
@@ -59,7 +59,7 @@ internal static class CarDetailPainter
         var c = car.Colours;
         switch (car.Style)
         {
-            case CarStyle.Tractor or CarStyle.HotRod or CarStyle.Bus or CarStyle.TrophyTruck:
+            case CarStyle.Tractor or CarStyle.HotRod or CarStyle.TrophyTruck:
                 Exhaust(canvas, ink, f, car.Style == CarStyle.Tractor ? f.Right - 0.35f : car.Style == CarStyle.HotRod ? f.Right - 0.55f : f.Left + 0.2f,
                     f.Top, car.Style == CarStyle.Tractor ? 0.45f : 0.25f);
                 break;
@@ -67,7 +67,7 @@ internal static class CarDetailPainter
                 RoofSign(canvas, ink, f, Palette.Gold, car.RoofTrigger.Offset.X, f.RoofTop);
                 break;
             case CarStyle.FireTruck:
-                Ladder(canvas, ink, f, f.Left + 0.05f, f.Right - 0.8f, f.RoofTop + 0.02f);
+                Ladder(canvas, ink, f, f.Left + 0.05f, f.Right - 0.9f, f.Top + 0.08f);
                 LightBar(canvas, ink, f, car.RoofTrigger.Offset.X + 0.2f, f.RoofTop, Palette.Blue);
                 break;
             case CarStyle.MonsterTruck or CarStyle.Rally:
@@ -195,8 +195,8 @@ internal static class CarDetailPainter
         canvas.DrawRoundRect(belt, r, r, ink.Fill(Palette.TextDark.Lighter(0.1f).Sk));
         for (var x = belt.Left + 0.08f; x < belt.Right - 0.04f; x += 0.1f)
         {
-            canvas.DrawLine(x, belt.Top, x, belt.Top + 0.05f, ink.Stroke(Palette.TextDark.Lighter(0.35f), 0.03f));
-            canvas.DrawLine(x, belt.Bottom - 0.05f, x, belt.Bottom, ink.Stroke(Palette.TextDark.Lighter(0.35f), 0.03f));
+            canvas.DrawLine(x, belt.Top + 0.025f, x, belt.Top + 0.055f, ink.Stroke(Palette.TextDark.Lighter(0.35f), 0.025f));
+            canvas.DrawLine(x, belt.Bottom - 0.055f, x, belt.Bottom - 0.025f, ink.Stroke(Palette.TextDark.Lighter(0.35f), 0.025f));
         }
     }
 
@@ -301,6 +301,10 @@ internal static class CarDetailPainter
     {
         var rails = ink.Path(p =>
         {
+            p.MoveTo(from + 0.15f, f.Top - 0.02f);
+            p.LineTo(from + 0.15f, y);
+            p.MoveTo(to - 0.15f, f.Top - 0.02f);
+            p.LineTo(to - 0.15f, y);
             p.MoveTo(from, y);
             p.LineTo(to, y);
             p.MoveTo(from, y + 0.1f);

@@ -27,6 +27,25 @@ internal readonly record struct CarFrame(float Left, float Right, float Bottom, 
     /// <summary>The height of the shell's top edge at <paramref name="x"/>.</summary>
     public static float TopAt(CarTemplate car, float x) => SurfaceAt(car.Shell, x, top: true);
 
+    /// <summary>How far forward (or back) the shell reaches at height <paramref name="y"/>; its front or back end when the line misses it.</summary>
+    public static float EdgeAt(CarTemplate car, float y, bool front)
+    {
+        var outline = car.Shell;
+        var best = front ? float.MinValue : float.MaxValue;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            if ((y < a.Y || y > b.Y) && (y < b.Y || y > a.Y) || a.Y == b.Y)
+            {
+                continue;
+            }
+            var x = a.X + (b.X - a.X) * (y - a.Y) / (b.Y - a.Y);
+            best = front ? MathF.Max(best, x) : MathF.Min(best, x);
+        }
+        return best is float.MinValue or float.MaxValue ? (front ? outline.Max(p => p.X) : outline.Min(p => p.X)) : best;
+    }
+
     private static float SurfaceAt(IReadOnlyList<Vector2> outline, float x, bool top)
     {
         var best = top ? float.MinValue : float.MaxValue;
