@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantrix.Platform.Physics;
 using Vantrix.Platform.Tasks;
 
 namespace Vantrix.Platform.Core;
@@ -102,11 +103,22 @@ public abstract class Behaviour : Component
     public TaskHandle Invoke(Action action, float seconds) => Engine.Tasks.Delay(this, seconds, action);
 }
 
-/// <summary>What a contact or trigger callback learns about the other object.</summary>
+/// <summary>
+/// What a contact or trigger callback learns about the other object. The physics world reuses
+/// one instance per colliding pair for every event: read it in the handler, do not keep it.
+/// </summary>
 public sealed class Collision
 {
     public Collision(GameObject other) => Other = other;
 
+    /// <summary>For a trigger, the other collider's object; for a solid contact, the other rigid body's object (or collider's, with none).</summary>
     public GameObject Other { get; internal set; }
     public string OtherTag => Other.Tag;
+
+    /// <summary>The collider on this side of the contact.</summary>
+    public Collider2D? Collider { get; internal set; }
+
+    public Collider2D? OtherCollider { get; internal set; }
+
+    public Rigidbody2D? OtherRigidbody { get; internal set; }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Input;
 using Vantrix.Platform.Loop;
+using Vantrix.Platform.Physics;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.Storage;
 using Vantrix.Platform.Tasks;
@@ -45,6 +46,8 @@ public sealed class GameEngine
         Tasks = new TaskScheduler(this);
         Tweens = new TweenManager();
         Ui = new UiSystem(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
         Directory.CreateDirectory(options.DataDirectory);
         Prefs = new KeyValueStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
         Resources = new Resources(options.AssetsRoot);
@@ -65,6 +68,7 @@ public sealed class GameEngine
     public TaskScheduler Tasks { get; }
     public TweenManager Tweens { get; }
     public UiSystem Ui { get; }
+    public PhysicsWorld Physics { get; }
     public CameraList Cameras { get; } = new();
     public VirtualCameraList VirtualCameras { get; } = new();
 
