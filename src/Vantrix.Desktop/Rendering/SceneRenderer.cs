@@ -28,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
         this.device = device;
         batch = new TriangleBatch(device);
         textures = new TextureCache(device);
-        world = new WorldRenderer(batch, textures);
+        world = new WorldRenderer(batch, textures, new WorldTextDrawer(device, batch, fonts));
         ui = new UiRenderer(new ImageDrawer(batch, textures), new TextDrawer(device, batch, fonts));
         blit = new SpriteBatch(device);
     }
@@ -48,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
         batch.Begin(width, height);
         if (camera is not null)
         {
-            world.Draw(camera, engine.WorldSprites, width, height);
+            world.Draw(camera, engine.World.Items, width, height);
         }
         ui.Draw(engine.Ui.Canvases);
         batch.Flush();

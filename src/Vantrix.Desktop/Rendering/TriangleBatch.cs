@@ -4,8 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Vantrix.Desktop.Rendering;
 
 /// <summary>
-/// Collects textured, coloured triangles in render pixels (origin bottom-left, y up) and draws
-/// them in as few calls as the textures allow. Colours and textures are premultiplied.
+/// Collects textured, coloured triangles in render pixels (origin bottom-left, y up), or in the
+/// world through a camera's projection, and draws them in as few calls as the textures allow.
+/// Colours and textures are premultiplied, so a colour with zero alpha adds light.
 /// </summary>
 public sealed class TriangleBatch : IDisposable
 {
@@ -15,6 +16,8 @@ public sealed class TriangleBatch : IDisposable
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity];
     private Texture2D? texture;
     private int count;
+    private int width = 1;
+    private int height = 1;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -35,11 +38,23 @@ public sealed class TriangleBatch : IDisposable
     /// <summary>Starts a pass over a surface of this many pixels.</summary>
     public void Begin(int width, int height)
     {
+        this.width = width;
+        this.height = height;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f);
         DrawCalls = 0;
         count = 0;
         texture = null;
     }
+
+    /// <summary>From here on vertices are in the space this matrix takes to clip space (the world through a camera).</summary>
+    public void UseProjection(in Matrix projection)
+    {
+        Flush();
+        effect.Projection = projection;
+    }
+
+    /// <summary>Back to render pixels, origin bottom-left.</summary>
+    public void UsePixels() => UseProjection(Matrix.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f));
 
     public void AddTriangle(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
     {

@@ -32,6 +32,8 @@ public sealed class GameArt
         Pixel = new Sprite(Texture.WhitePixel);
         UpdateIcon = SpriteBaker.BakeSprite("update-icon", UpdateIconPainter.Size, UpdateIconPainter.Size, UpdateIconPainter.Draw);
         ArenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => BakeBadge(text, arena)).ToArray();
+        SkyGradients = SkyGradientPainter.Skies.Select(sky => SpriteBaker.BakeSprite("sky-" + sky.Name,
+            SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h))).ToArray();
     }
 
     /// <summary>The start-up picture with the title, 1920 × 1080; scale it to cover the screen.</summary>
@@ -64,11 +66,14 @@ public sealed class GameArt
     /// <summary>The badge of each arena; index 0 is arena 1.</summary>
     public IReadOnlyList<Sprite> ArenaBadges { get; }
 
+    /// <summary>The race skies, one per colour theme, stretched over the screen behind the world.</summary>
+    public IReadOnlyList<Sprite> SkyGradients { get; }
+
     /// <summary>Every sprite above, in the order listed.</summary>
     public IEnumerable<Sprite> All =>
     [
         Splash, MenuBackdrop, TitleLogo, LoadingBarBack, LoadingBarFill, RoundedPanel,
-        ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon, .. ArenaBadges,
+        ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon, .. ArenaBadges, .. SkyGradients,
     ];
 
     private static Sprite BakeButton(string name, PaletteColor colour) =>
