@@ -21,9 +21,9 @@ public static class ParticlePresets
         ps.StartSpeed = new FloatRange(3f, 5f);
         ps.StartSize = new FloatRange(0.45f, 0.7f);
         ps.SizeOverLifetime = new FloatRange(1f, 0.2f);
-        ps.StartColor = new Color(0.85f, 0.95f, 1f);
-        ps.StartColor2 = new Color(0.45f, 0.75f, 1f);
-        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.2f, 0.45f, 1f, 0f));
+        ps.StartColor = new Color(0.6f, 0.85f, 1f, 0.75f);
+        ps.StartColor2 = new Color(0.3f, 0.55f, 1f, 0.6f);
+        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.25f, 0.4f, 1f, 0f));
         ps.Shape = ParticleShape.Cone;
         ps.ConeAngle = 14f;
         ps.Radius = 0.08f;
@@ -49,7 +49,7 @@ public static class ParticlePresets
         ps.SizeOverLifetime = new FloatRange(0.6f, 1.8f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.StartPalette = [new(1f, 0.55f, 0.12f), new(1f, 0.82f, 0.2f), new(0.45f, 0.43f, 0.42f), new(0.62f, 0.6f, 0.58f)];
-        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.35f, 0.33f, 0.32f, 0f));
+        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.6f, 0.56f, 0.54f, 0f));
         ps.GravityModifier = -0.08f;
         ps.Drag = 2.5f;
         ps.Shape = ParticleShape.Circle;
