@@ -12,8 +12,8 @@ namespace Vantrix.Desktop.Audio;
 public sealed class SoundEffectBackend : IAudioBackend, IDisposable
 {
     private readonly Log log;
-    private readonly Dictionary<AudioClip, SoundEffect?> effects = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, SoundEffectInstance> voices = [];
+    private readonly Dictionary<AudioClip, BakedClip?> effects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> voices = [];
     private int nextVoice = 1;
     private bool busyWarned;
 
@@ -51,26 +51,109 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         {
             return -1;
         }
+        var instance = Guarded(clip, () =>
+        {
+            var baked = Bake(clip);
+            return baked is null ? null : new Voice(clip, baked, loop, Launch(baked.Effect, loop, volume, PcmAudio.DevicePitch(pitch)));
+        });
+        if (instance is null)
+        {
+            return -1;
+        }
+        var id = nextVoice++;
+        voices[id] = instance;
+        return id;
+    }
+
+    public void Update(int voice, float volume, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+            v.Instance.Pitch = PcmAudio.DevicePitch(pitch);
+        }
+    }
+
+    /// <summary>
+    /// A sound effect cannot be moved while it plays, so the voice starts again on a copy of its
+    /// sound that begins at the new place (turned round when it loops).
+    /// </summary>
+    public void Seek(int voice, float seconds)
+    {
+        if (!voices.TryGetValue(voice, out var v))
+        {
+            return;
+        }
+        var sample = (int)(Math.Max(0f, seconds) * v.Clip.SampleRate);
+        var volume = v.Instance.Volume;
+        var devicePitch = v.Instance.Pitch;
+        v.Release();
+        var restarted = Guarded(v.Clip, () =>
+        {
+            var own = sample > 0
+                ? new SoundEffect(PcmAudio.StartingAt(v.Baked.Pcm, sample, v.Loop), v.Clip.SampleRate, AudioChannels.Mono)
+                : null;
+            try
+            {
+                v.Instance = Launch(own ?? v.Baked.Effect, v.Loop, volume, devicePitch);
+            }
+            catch
+            {
+                own?.Dispose();
+                throw;
+            }
+            v.Own = own;
+            return v;
+        });
+        if (restarted is null)
+        {
+            voices.Remove(voice);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            v.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values)
+        {
+            v.Release();
+        }
+        voices.Clear();
+        foreach (var baked in effects.Values)
+        {
+            baked?.Effect.Dispose();
+        }
+        effects.Clear();
+    }
+
+    private static SoundEffectInstance Launch(SoundEffect effect, bool loop, float volume, float devicePitch)
+    {
+        var instance = effect.CreateInstance();
+        instance.IsLooped = loop;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Pitch = devicePitch;
+        instance.Play();
+        return instance;
+    }
+
+    /// <summary>Runs a device call; a lost device makes the game silent, a full mixer skips the sound.</summary>
+    private Voice? Guarded(AudioClip clip, Func<Voice?> call)
+    {
         try
         {
-            var effect = EffectFor(clip);
-            if (effect is null)
-            {
-                return -1;
-            }
-            var instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Pitch = PcmAudio.DevicePitch(pitch);
-            instance.Play();
-            var id = nextVoice++;
-            voices[id] = instance;
-            return id;
+            return call();
         }
         catch (Exception ex) when (IsMissingDevice(ex))
         {
             GoSilent(ex);
-            return -1;
+            return null;
         }
         catch (InstancePlayLimitException)
         {
@@ -79,63 +162,33 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
                 busyWarned = true;
                 log.Warning($"Too many sounds at once; '{clip.Name}' and others like it are skipped.");
             }
-            return -1;
+            return null;
         }
     }
 
-    public void Update(int voice, float volume, float pitch)
+    /// <summary>The clip as a sound effect with its PCM, made on first use; null when it cannot play.</summary>
+    private BakedClip? Bake(AudioClip clip)
     {
-        if (voices.TryGetValue(voice, out var instance))
+        if (effects.TryGetValue(clip, out var baked))
         {
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Pitch = PcmAudio.DevicePitch(pitch);
-        }
-    }
-
-    public void Stop(int voice)
-    {
-        if (voices.Remove(voice, out var instance))
-        {
-            instance.Stop();
-            instance.Dispose();
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var instance in voices.Values)
-        {
-            instance.Dispose();
-        }
-        voices.Clear();
-        foreach (var effect in effects.Values)
-        {
-            effect?.Dispose();
-        }
-        effects.Clear();
-    }
-
-    private SoundEffect? EffectFor(AudioClip clip)
-    {
-        if (effects.TryGetValue(clip, out var effect))
-        {
-            return effect;
+            return baked;
         }
         if (clip.Samples.Length == 0)
         {
-            effect = null;
+            baked = null;
         }
         else if (clip.SampleRate is < 8000 or > 48000)
         {
             log.Warning($"Sound '{clip.Name}' has a sample rate of {clip.SampleRate} Hz, outside 8000–48000; it will not play.");
-            effect = null;
+            baked = null;
         }
         else
         {
-            effect = new SoundEffect(PcmAudio.ToPcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            var pcm = PcmAudio.ToPcm16(clip.Samples);
+            baked = new BakedClip(new SoundEffect(pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name }, pcm);
         }
-        effects[clip] = effect;
-        return effect;
+        effects[clip] = baked;
+        return baked;
     }
 
     private static bool IsMissingDevice(Exception ex) =>
@@ -147,6 +200,26 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         {
             Silent = true;
             log.Warning($"No sound device ({ex.Message}); the game runs silent.");
+        }
+    }
+
+    private sealed record BakedClip(SoundEffect Effect, byte[] Pcm);
+
+    /// <summary>A playing instance, and the sound effect it owns when it was started part-way in.</summary>
+    private sealed class Voice(AudioClip clip, BakedClip baked, bool loop, SoundEffectInstance instance)
+    {
+        public AudioClip Clip { get; } = clip;
+        public BakedClip Baked { get; } = baked;
+        public bool Loop { get; } = loop;
+        public SoundEffectInstance Instance { get; set; } = instance;
+        public SoundEffect? Own { get; set; }
+
+        public void Release()
+        {
+            Instance.Stop();
+            Instance.Dispose();
+            Own?.Dispose();
+            Own = null;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Vantrix.Game.Config;
 using Vantrix.Game.Content.Art;
+using Vantrix.Game.Content.Sound;
 using Vantrix.Game.Scenes;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Net;
@@ -36,6 +37,7 @@ public static class GameBoot
         var settings = services.GetOrAdd(() => options.Settings ?? GameSettings.Load());
         services.GetOrAdd(() => new ProductSettings(settings));
         services.GetOrAdd(() => new GameArt());
+        services.GetOrAdd(() => new GameSounds());
         services.GetOrAdd(() => new HttpFacility(engine));
         services.GetOrAdd<INetworkReachability>(() => new SystemReachability(engine));
         var journal = services.GetOrAdd(() => new AnalyticsJournal(engine));
@@ -46,6 +48,7 @@ public static class GameBoot
         services.GetOrAdd<IFacebookSdk>(() => new LocalFacebookSdk(engine, journal));
         services.GetOrAdd<IAdNetwork>(() => new LocalAdNetwork(engine));
         services.GetOrAdd<IStoreService>(() => new LocalStore(engine));
+        services.GetOrAdd<IHaptics>(() => new LocalHaptics(engine));
     }
 
     private static void RegisterScenes(GameEngine engine)

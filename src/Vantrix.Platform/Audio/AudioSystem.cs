@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantrix.Platform.Audio;
 
 /// <summary>Plays voices on a sound device; the desktop host supplies one, headless runs use none.</summary>
@@ -7,6 +9,9 @@ public interface IAudioBackend
     int Start(AudioClip clip, float volume, float pitch, bool loop);
 
     void Update(int voice, float volume, float pitch);
+
+    /// <summary>Moves a playing voice to the given seconds into its clip.</summary>
+    void Seek(int voice, float seconds);
 
     void Stop(int voice);
 
@@ -57,6 +62,13 @@ public sealed class AudioSystem
         return id;
     }
 
+    /// <summary>
+    /// A one-shot made at a point of the world. The game is flat and its camera stays with the
+    /// action, so such sounds are heard at their own volume wherever they are made.
+    /// </summary>
+    public int PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) =>
+        Play(clip, AudioSource.UnitVolume(volume), 1f, loop: false);
+
     public bool IsPlaying(int id) => Find(id) is not null;
 
     public float PositionOf(int id) => Find(id)?.Position ?? 0f;
@@ -72,6 +84,38 @@ public sealed class AudioSystem
         if (v.DeviceVoice >= 0)
         {
             Backend?.Update(v.DeviceVoice, volume, pitch);
+        }
+    }
+
+    /// <summary>
+    /// Moves a voice to the given seconds into its clip: a looping voice wraps round, another is
+    /// kept inside its clip; a negative or undefined time is the start.
+    /// </summary>
+    public void Seek(int id, float seconds)
+    {
+        var v = Find(id);
+        if (v is null)
+        {
+            return;
+        }
+        var length = v.Clip.Length;
+        var position = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        if (length <= 0f)
+        {
+            position = 0f;
+        }
+        else if (v.Loop)
+        {
+            position %= length;
+        }
+        else
+        {
+            position = Math.Min(position, length);
+        }
+        v.Position = position;
+        if (v.DeviceVoice >= 0)
+        {
+            Backend?.Seek(v.DeviceVoice, position);
         }
     }
 
