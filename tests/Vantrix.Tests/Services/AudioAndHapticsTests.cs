@@ -155,21 +155,13 @@ public sealed class AudioAndHapticsTests
         using var game = BootToMenu();
         var audio = game.Registry.AudioController;
         var history = game.Engine.Audio.History;
-
-        for (var i = 0; i < 200; i++)
-        {
-            history.Clear();
-            audio.PlayPing();
-            Assert.Single(history);
-        }
-        game.Engine.Audio.History.Clear();
         var counts = new Dictionary<string, int>();
         for (var i = 0; i < 400; i++)
         {
-            audio.PlayPing();
-            var name = history[^1];
-            counts[name] = counts.GetValueOrDefault(name) + 1;
             history.Clear();
+            audio.PlayPing();
+            var name = Assert.Single(history);
+            counts[name] = counts.GetValueOrDefault(name) + 1;
         }
 
         Assert.Equal(["ping-1", "ping-2", "ping-3", "ping-4"], counts.Keys.Order());
@@ -270,7 +262,7 @@ public sealed class AudioAndHapticsTests
     [InlineData(20, 256)]
     public void A_timed_pulse_outside_the_device_range_is_refused(int milliseconds, int amplitude)
     {
-        var fixture = new EngineFixture();
+        using var fixture = new EngineFixture();
         var haptics = new LocalHaptics(fixture.Engine);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => haptics.Vibrate(milliseconds, amplitude));
