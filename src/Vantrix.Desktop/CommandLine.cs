@@ -14,6 +14,7 @@ public sealed record CommandLineResult(LaunchOptions? Options, bool ShowHelp, st
 public static class CommandLine
 {
     private const int MaxWindowSide = 16384;
+    private const int MaxCarId = 27;
 
     private sealed record Option(string Name, string? ValueName, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
 
@@ -29,6 +30,10 @@ public static class CommandLine
             ApplySize),
         new("--fullscreen", null, "start in borderless fullscreen (F11 toggles)",
             (o, _) => o with { FullScreen = true }),
+        new("--dev-race", "LEVEL", "drive one level alone: 1 to 8 or tutorial",
+            ApplyDevRace),
+        new("--car", "ID", "the car of a development race, 0 to 27 (default 0)",
+            ApplyCar),
         new("--help", null, "show this help and exit",
             (o, _) => o),
     ];
@@ -108,6 +113,10 @@ public static class CommandLine
                 return Fail($"option '{option.Name}': {ex.Message}");
             }
         }
+        if (options.DevRaceCarId is not null && options.DevRaceLevel is null)
+        {
+            return Fail("option '--car' needs '--dev-race'");
+        }
         return new CommandLineResult(options, help, null);
     }
 
@@ -146,5 +155,19 @@ public static class CommandLine
             throw new FormatException($"'{value}' is not a window size like 1280x720 (each side 1 to {MaxWindowSide})");
         }
         return options with { Width = width, Height = height };
+    }
+
+    private static LaunchOptions ApplyDevRace(LaunchOptions options, string value) =>
+        Vantrix.Game.App.DevRaceRequest.LevelPathFor(value) is { } path
+            ? options with { DevRaceLevel = path }
+            : throw new FormatException($"'{value}' is not a level (1 to 8 or tutorial)");
+
+    private static LaunchOptions ApplyCar(LaunchOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id > MaxCarId)
+        {
+            throw new FormatException($"'{value}' is not a car (0 to {MaxCarId})");
+        }
+        return options with { DevRaceCarId = id };
     }
 }

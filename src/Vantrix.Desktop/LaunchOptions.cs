@@ -18,4 +18,10 @@ public sealed record LaunchOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool FullScreen { get; init; }
+
+    /// <summary>A level to drive alone ("Levels/Level3"), or null for the normal game.</summary>
+    public string? DevRaceLevel { get; init; }
+
+    /// <summary>The car of the development race; null gives the starter car.</summary>
+    public int? DevRaceCarId { get; init; }
 }

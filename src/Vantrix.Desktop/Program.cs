@@ -15,4 +15,9 @@ if (parsed.ShowHelp)
     Console.Out.Write(CommandLine.Usage);
     return 0;
 }
-return DesktopApp.Run(parsed.Options!, engine => GameBoot.Start(engine, new GameBootOptions()));
+var options = parsed.Options!;
+var boot = new GameBootOptions
+{
+    DevRace = options.DevRaceLevel is { } level ? new DevRaceRequest(level, options.DevRaceCarId ?? 0) : null,
+};
+return DesktopApp.Run(options, engine => GameBoot.Start(engine, boot));

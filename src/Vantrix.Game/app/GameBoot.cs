@@ -14,6 +14,9 @@ public sealed record GameBootOptions
 {
     /// <summary>The product settings; read from the settings file beside the executable when null.</summary>
     public GameSettings? Settings { get; init; }
+
+    /// <summary>A development race to open instead of the menu, or null.</summary>
+    public DevRaceRequest? DevRace { get; init; }
 }
 
 /// <summary>
@@ -27,6 +30,10 @@ public static class GameBoot
     {
         options ??= new GameBootOptions();
         RegisterServices(engine, options);
+        if (options.DevRace is { } devRace)
+        {
+            engine.Services.Register(devRace);
+        }
         RegisterScenes(engine);
         engine.Scenes.LoadScene(SceneNames.Loader);
     }
@@ -56,5 +63,6 @@ public static class GameBoot
         engine.Scenes.Register(SceneNames.Loader, scene => LoaderSceneBuilder.Build(engine, scene));
         engine.Scenes.Register(SceneNames.Starter, scene => StarterSceneBuilder.Build(engine, scene));
         engine.Scenes.Register(SceneNames.Menu, scene => MenuSceneBuilder.Build(engine, scene));
+        engine.Scenes.Register(SceneNames.Gameplay, scene => GameplaySceneBuilder.Build(engine, scene));
     }
 }

@@ -64,7 +64,11 @@ public sealed class StarterSceneController : Behaviour
         }
         LoadingUI.LoadingCompleted();
         ControllerManager.Instance!.PurchaseController.Init();
-        if (!configController.IsStartFromGameplay || tutorialController.IsFirstGameplayTutorialCompleted())
+        if (Engine.Services.Find<DevRaceRequest>() is not null)
+        {
+            ControllerManager.Instance!.SceneLoadingController.OpenScene(SceneNames.Gameplay);
+        }
+        else if (!configController.IsStartFromGameplay || tutorialController.IsFirstGameplayTutorialCompleted())
         {
             ControllerManager.Instance!.SceneLoadingController.OpenScene(SceneNames.Menu);
         }

@@ -34,6 +34,9 @@ public abstract class Tween
     public bool IsComplete { get; private set; }
     public bool IsActive => !IsKilled && !IsComplete;
 
+    /// <summary>Seconds since the tween started, its delay included.</summary>
+    public float Elapsed => elapsed;
+
     /// <summary>Delay plus every loop; infinite loops report one loop.</summary>
     public virtual float FullDuration => Delay + Duration * Math.Max(1, Loops);
 

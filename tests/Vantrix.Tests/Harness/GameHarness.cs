@@ -58,6 +58,23 @@ public sealed class GameHarness : IDisposable
         }
     }
 
+    /// <summary>Runs frames of exactly one physics step each.</summary>
+    public void StepPhysics(int steps = 1)
+    {
+        var dt = Engine.Time.FixedDeltaTime;
+        for (var i = 0; i < steps; i++)
+        {
+            var before = Engine.Time.StepCount;
+            Clock.Advance(dt);
+            Engine.Frame(dt);
+            if (Engine.Time.StepCount == before)
+            {
+                // Float rounding left the step owed to the next frame.
+                Engine.Frame(0f);
+            }
+        }
+    }
+
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
 
     /// <summary>Steps until the condition holds; false when it did not within the time.</summary>

@@ -97,7 +97,11 @@ public sealed class CarTemplate
     public CarBox RoofTrigger { get; }
 
     public float BodyFriction { get; init; } = 0.3f;
-    public float WheelFriction { get; init; } = 1f;
+    /// <summary>
+    /// The wheels are fixed circles on the body; next to no friction lets them slide along the
+    /// road the way rolling wheels would, while the drive force does the pushing.
+    /// </summary>
+    public float WheelFriction { get; init; } = 0.02f;
 
     /// <summary>Every car weighs the same, so the physics tables suit them all.</summary>
     public float Mass { get; init; } = 1f;

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Numerics;
+using Vantrix.Game.App;
+using Vantrix.Game.Content.Cars;
+using Vantrix.Game.Persistence;
+using Vantrix.Game.Progression;
+using Vantrix.Game.Services;
+using Vantrix.Game.Ui;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Rendering;
+using Vantrix.Platform.Tasks;
+
+namespace Vantrix.Game.Race;
+
+/// <summary>
+/// Runs one race: creates the cars, counts down, starts the cars and the level's moving parts,
+/// keeps the player's live place and, once the player's car is over the line, hands the result
+/// to the end-of-race page.
+/// </summary>
+public sealed class RaceController : Behaviour
+{
+    public const float CountdownSeconds = 2.63f;
+    public const float CountdownVolume = 0.4f;
+    public const float EndDelay = 1f;
+    public const float PlayerCarZ = -1.5f;
+
+    public event Action<int>? MyOrderChanged;
+
+    public int MyOrder { get; private set; }
+    public bool IsRaceFinished { get; private set; }
+    public Level CurrentLevel { get; set; } = null!;
+
+    public EndGamePage EndGamePage = null!;
+    public GamePlaySceneController GamePlaySceneController = null!;
+    public CameraController CameraController = null!;
+    public InputController InputController = null!;
+    public Transform CarStartPosition = null!;
+
+    private UserController userController = null!;
+    private AudioController audioController = null!;
+    private GarageController garageController = null!;
+    private MatchMakingController matchMakingController = null!;
+    private AdvertisementController advertisementController = null!;
+    private VibrationController vibrationController = null!;
+    private int finishedCount;
+    private int myOrder;
+    private float startTime;
+    private readonly List<Car> carControllers = [];
+    private GameObjectPool spinCounters = null!;
+
+    /// <summary>The cars of the race: the player's first, then the opponents in matchmaking's order.</summary>
+    public IReadOnlyList<Car> Cars => carControllers;
+
+    /// <summary>The player's final place, fixed when the player's car finished; 0 before.</summary>
+    public int FinalOrder => myOrder;
+
+    public float StartTime => startTime;
+
+    private bool IsDevelopment => GamePlaySceneController.IsGamePlayDevelopment;
+
+    protected override void Start()
+    {
+        var registry = ControllerManager.Instance!;
+        userController = registry.UserController;
+        audioController = registry.AudioController;
+        garageController = registry.GarageController;
+        matchMakingController = registry.MatchMakingController;
+        advertisementController = registry.AdvertisementController;
+        vibrationController = registry.VibrationController;
+        finishedCount = 0;
+        spinCounters = CarFactory.SpinCounterPool(Engine, Transform);
+
+        if (IsDevelopment || matchMakingController.IsPlayingTutorialLevel)
+        {
+            SingleCarSetup();
+        }
+        else
+        {
+            FullSetup();
+        }
+        carControllers[0].SetAsMyCar(GamePlaySceneController);
+        foreach (var car in carControllers)
+        {
+            car.OnFinishLineReached += OnFinishLineReached;
+        }
+        StartCoroutine(StartSequence());
+    }
+
+    private void FullSetup()
+    {
+        var myCar = CreateCar(userController.GetSelectedCarId(), PlayerCarZ);
+        myCar.OnCarRotated += vibrationController.TriggerHaptic;
+        myCar.OnCarDestroyed += vibrationController.TriggerHaptic;
+        myCar.OnCarAccelerated += vibrationController.TriggerHaptic;
+        var opponents = matchMakingController.GetOpponents();
+        for (var k = 1; k <= opponents.Count; k++)
+        {
+            CreateCar(opponents[k - 1].carId, k + PlayerCarZ);
+        }
+        CameraController.SetTarget(myCar);
+        CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
+        InputController.SetTarget(myCar);
+    }
+
+    private void SingleCarSetup()
+    {
+        var car = CreateCar(GamePlaySceneController.DevelopmentCarId, PlayerCarZ);
+        CameraController.SetTarget(car);
+        CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
+        InputController.SetTarget(car);
+    }
+
+    private Car CreateCar(int carId, float z)
+    {
+        var template = garageController.GetCarFromId(carId);
+        var p = CarStartPosition.Position;
+        var car = CarFactory.Create(Engine, template, new Vector3(p.X, p.Y, z), Transform, spinCounters);
+        carControllers.Add(car);
+        return car;
+    }
+
+    public bool IsMyCarController(Car car) => carControllers.Count > 0 && ReferenceEquals(carControllers[0], car);
+
+    private IEnumerator StartSequence()
+    {
+        if (!IsDevelopment && !matchMakingController.IsPlayingTutorialLevel)
+        {
+            audioController.PlayOneShot(audioController.AudioCountdown, CountdownVolume);
+            yield return new WaitForSeconds(CountdownSeconds);
+            startTime = Engine.Time.Time;
+            audioController.PlayMusic();
+        }
+        else if (matchMakingController.IsPlayingTutorialLevel)
+        {
+            startTime = Engine.Time.Time;
+            audioController.PlayMusic();
+        }
+        foreach (var car in carControllers)
+        {
+            car.StartCar();
+        }
+        foreach (var rotater in CurrentLevel.RotaterList)
+        {
+            rotater.StartRotate();
+        }
+        foreach (var mover in CurrentLevel.MoverList)
+        {
+            mover.StartMove();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsRaceFinished || IsDevelopment || carControllers.Count == 0)
+        {
+            return;
+        }
+        var place = LivePlace(carControllers);
+        if (MyOrderChanged is not null && place != MyOrder)
+        {
+            MyOrderChanged(place);
+        }
+        MyOrder = place;
+    }
+
+    /// <summary>1 plus the opponents strictly ahead of the player's car (element 0); a tie counts for the player.</summary>
+    public static int LivePlace(IReadOnlyList<Car> cars)
+    {
+        var myX = cars[0].Transform.Position.X;
+        var place = 1;
+        for (var i = 1; i < cars.Count; i++)
+        {
+            if (cars[i].Transform.Position.X > myX)
+            {
+                place++;
+            }
+        }
+        return place;
+    }
+
+    public void OnFinishLineReached(Car car)
+    {
+        finishedCount++;
+        if (IsMyCarController(car))
+        {
+            myOrder = finishedCount;
+            StartCoroutine(EndSequence());
+        }
+    }
+
+    private IEnumerator EndSequence()
+    {
+        yield return new WaitForSeconds(EndDelay);
+        IsRaceFinished = true;
+        audioController.StopMusic();
+        OnInterstitialAdClosed();
+        yield return new WaitForSeconds(EndDelay);
+        foreach (var car in carControllers)
+        {
+            car.GameObject.Destroy();
+        }
+    }
+
+    /// <summary>Shows the end page with the race's figures; the time is taken now, in hundredths.</summary>
+    public void OnInterstitialAdClosed()
+    {
+        advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
+        var time = (int)((Engine.Time.Time - startTime) * 100f);
+        var myCar = carControllers[0];
+        EndGamePage.ShowEndGamePage(myOrder, "", CurrentLevel, time, myCar.CarId, carControllers.Count);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (advertisementController is not null)
+        {
+            advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
+        }
+    }
+}

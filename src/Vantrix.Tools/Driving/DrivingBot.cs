@@ -1,0 +1,95 @@
+using System.Numerics;
+using Vantrix.Game.Race;
+using Vantrix.Platform.Physics;
+
+namespace Vantrix.Tools.Driving;
+
+/// <summary>
+/// A simple driver for a car: it holds on the ground; in the air it follows its own flight
+/// forward to where it will meet the ground, spins while there is time left to come round to
+/// the slope of that ground again, and lets go early enough that the spin it has carries it
+/// onto its wheels. It decides from the car's state alone, so a run is repeatable.
+/// </summary>
+public sealed class DrivingBot(Car car)
+{
+    /// <summary>How far from the ground's slope a landing may be, in degrees.</summary>
+    public const float LandingTolerance = 25f;
+
+    /// <summary>How far ahead in time the bot follows its flight, in seconds.</summary>
+    public const float FlightHorizon = 6f;
+
+    /// <summary>The fastest spin the bot builds up, in degrees a second: faster spins land badly.</summary>
+    public static readonly float MaxSpin = float.Parse(Environment.GetEnvironmentVariable("MAXSPIN") ?? "540", System.Globalization.CultureInfo.InvariantCulture);
+
+    private const float FlightStep = 0.04f;
+
+    private static readonly int GroundMask = ~(1 << CarFactory.CarLayer);
+
+    /// <summary>Whether the bot holds the input this step.</summary>
+    public bool Decide()
+    {
+        if (car.TouchGroundCount > 0)
+        {
+            return true;
+        }
+        var body = car.Body;
+        if (PredictLanding(body.Position, body.Velocity) is not { } landing)
+        {
+            // No ground ahead within reach: keep the wheels down and wait.
+            return false;
+        }
+        var (t, slope) = landing;
+        var angle = body.Rotation;
+        var spin = body.AngularVelocity;
+        // Released now the car lands at "coasting"; held all the way it could reach "reachable".
+        var coasting = angle + spin * t;
+        var reachable = coasting + ExtraTurn(spin, t);
+        var target = slope + MathF.Floor((reachable - slope + LandingTolerance) / 360f) * 360f;
+        if (Environment.GetEnvironmentVariable("BOTDBG") is not null) Console.WriteLine($"   air pos={body.Position} rot={angle:0} w={spin:0} t={t:0.00} slope={slope:0} coast={coasting:0} reach={reachable:0} target={target:0}");
+        if (target < coasting - LandingTolerance)
+        {
+            // Already turning past every upright pose it could reach: hold on no longer.
+            return false;
+        }
+        return coasting < target - LandingTolerance * 0.5f && spin < MaxSpin;
+    }
+
+    /// <summary>
+    /// How many degrees more than coasting the car turns before it lands in <paramref name="t"/>
+    /// seconds when held all the way, with its spin rising no faster than <see cref="MaxSpin"/>.
+    /// </summary>
+    private float ExtraTurn(float spin, float t)
+    {
+        var gain = SpinGain;
+        var rise = MathF.Max(0f, MaxSpin - spin);
+        var rising = MathF.Min(t, rise / gain);
+        return 0.5f * gain * rising * rising + gain * rising * (t - rising);
+    }
+
+    /// <summary>
+    /// Follows the car's flight as a point under air gravity and returns the seconds until it
+    /// meets solid ground and the slope of that ground in degrees, or null when it meets none.
+    /// </summary>
+    private (float Time, float Slope)? PredictLanding(Vector2 position, Vector2 velocity)
+    {
+        var world = car.Engine.Physics;
+        var gravity = world.Gravity * Car.AirGravityScale;
+        for (var t = 0f; t < FlightHorizon; t += FlightStep)
+        {
+            var next = velocity + gravity * FlightStep;
+            var move = (velocity + next) * 0.5f * FlightStep;
+            var length = move.Length();
+            if (length > 1e-5f && world.Raycast(position, move / length, length, out var hit, GroundMask))
+            {
+                var slope = MathF.Atan2(-hit.Normal.X, hit.Normal.Y) * 180f / MathF.PI;
+                return (t + FlightStep * hit.Distance / length, slope);
+            }
+            position += move;
+            velocity = next;
+        }
+        return null;
+    }
+
+    /// <summary>Degrees per second squared that held input adds in the air, with a margin for the grace steps.</summary>
+    private float SpinGain => 0.8f * car.Torque / MathF.Max(1e-3f, car.Body.Inertia) * (180f / MathF.PI);
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vantrix.Game.App;
+using Vantrix.Game.Backend;
+using Vantrix.Game.Race;
+using Vantrix.Platform.Core;
+using Vantrix.Tests.Harness;
+
+namespace Vantrix.Tests.Race;
+
+/// <summary>A real race on level 1 with opponent cars standing at the start (their runs come later).</summary>
+[Collection(GameCollection.Name)]
+public sealed class RaceFlowTests
+{
+    private static (GameHarness Game, RaceController Race) StartRace(int opponents)
+    {
+        var game = GameHarness.BootToMenu();
+        var matchMaking = game.Registry.MatchMakingController;
+        matchMaking.LoadLevel(1);
+        for (var i = 0; i < opponents; i++)
+        {
+            matchMaking.GetOpponents().Add(new OpponentDTO { nickname = "Ghost" + i, carId = i + 1 });
+        }
+        matchMaking.StartMatch();
+        RaceController? race = null;
+        if (!game.RunUntil(() => (race = Find<RaceController>(game)) is { Cars.Count: > 0 }, 10f))
+        {
+            throw new InvalidOperationException("The race did not set up.");
+        }
+        return (game, race!);
+    }
+
+    private static T? Find<T>(GameHarness game) where T : class =>
+        game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay ? game.Find(typeof(T).Name)?.GetComponent<T>() : null;
+
+    [Fact]
+    public void Cars_wait_for_the_countdown_then_start_with_the_level_parts()
+    {
+        var (game, race) = StartRace(opponents: 3);
+        using var _ = game;
+        Assert.Equal(4, race.Cars.Count);
+        Assert.True(race.Cars[0].IsMyCar);
+        Assert.Equal([-1.5f, -0.5f, 0.5f, 1.5f], race.Cars.Select(c => c.Transform.Position.Z));
+        var setUpAt = game.Engine.Time.Time;
+
+        game.RunSeconds(2.5f);
+        Assert.All(race.Cars, c => Assert.True(c.IsInputBlocked));
+        game.RunSeconds(0.2f);
+        Assert.All(race.Cars, c => Assert.False(c.IsInputBlocked));
+        Assert.InRange(race.StartTime - setUpAt, 2.6f, 2.7f);
+    }
+
+    [Fact]
+    public void The_live_place_counts_opponents_strictly_ahead_and_ties_go_to_the_player()
+    {
+        var (game, race) = StartRace(opponents: 3);
+        using var _ = game;
+        var cars = race.Cars;
+        game.Engine.Physics.Gravity = Vector2.Zero;
+        void Place(int index, float dx)
+        {
+            cars[index].Body.Velocity = Vector2.Zero;
+            cars[index].Body.AngularVelocity = 0f;
+            cars[index].Body.Position = new Vector2(cars[0].Body.Position.X + dx, 20f + index * 3f);
+        }
+        for (var i = 0; i < cars.Count; i++)
+        {
+            Place(i, 0f);
+        }
+        game.Step();
+        Assert.Equal(1, race.MyOrder);
+
+        var places = new List<int>();
+        race.MyOrderChanged += places.Add;
+        Place(1, 5f);
+        Place(2, 3f);
+        game.Step();
+        Assert.Equal([3], places);
+        Assert.Equal(3, race.MyOrder);
+        Assert.Equal(3, RaceController.LivePlace(cars));
+    }
+
+    [Fact]
+    public void The_final_place_is_the_order_of_crossing_and_the_time_is_taken_when_the_page_shows()
+    {
+        var (game, race) = StartRace(opponents: 1);
+        using var _ = game;
+        game.RunSeconds(3f);
+        var page = game.Find("EndGamePage")!.GetComponent<EndGamePage>()!;
+
+        race.Cars[1].StopCar();
+        game.RunSeconds(2f);
+        var crossedAt = game.Engine.Time.Time;
+        race.Cars[0].StopCar();
+        Assert.Equal(2, race.FinalOrder);
+        Assert.False(page.IsShown);
+
+        game.RunSeconds(1.1f);
+        Assert.True(race.IsRaceFinished);
+        Assert.True(page.IsShown);
+        Assert.Equal(2, page.ShownOrder);
+        Assert.Equal(2, page.ShownParticipantCount);
+        var raceSeconds = (crossedAt - race.StartTime) + 1f;
+        Assert.InRange(page.ShownTime, (int)(raceSeconds * 100f) - 3, (int)(raceSeconds * 100f) + 3);
+
+        game.RunSeconds(1.1f);
+        Assert.All(race.Cars, c => Assert.True(c.IsDestroyed || c.GameObject.IsDestroyed));
+    }
+
+    [Fact]
+    public void The_camera_pulls_back_with_speed_and_cuts_to_the_finish_camera()
+    {
+        var (game, race) = StartRace(opponents: 0);
+        using var _ = game;
+        var camera = game.Find("CameraController")!.GetComponent<CameraController>()!;
+        Assert.Equal(CameraController.DefaultFollowOffset, camera.GameplayCamera.FollowOffset);
+        game.RunSeconds(1f);
+        Assert.InRange(camera.GameplayCameraOffset.Z, 0f, 0.1f);
+
+        game.Engine.Physics.Gravity = Vector2.Zero;
+        var car = race.Cars[0];
+        car.Body.Position += new Vector2(0f, 30f);
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            car.Body.Velocity = new Vector2(20f, 0f);
+            game.Step();
+        }
+        Assert.Equal(10.4f, camera.GameplayCameraOffset.Z, 1);
+
+        car.StopCar();
+        Assert.False(camera.IsFollowing);
+        Assert.False(camera.GameplayCamera.GameObject.ActiveSelf);
+        Assert.True(camera.FinishCamera.GameObject.ActiveSelf);
+    }
+}
