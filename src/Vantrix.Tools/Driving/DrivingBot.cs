@@ -8,7 +8,9 @@ namespace Vantrix.Tools.Driving;
 /// A simple driver for a car: it holds on the ground; in the air it follows its own flight
 /// forward to where it will meet the ground, spins while there is time left to come round to
 /// the slope of that ground again, and lets go early enough that the spin it has carries it
-/// onto its wheels. It decides from the car's state alone, so a run is repeatable.
+/// onto its wheels. It builds up no more than a turn a second, as a car that lands spinning
+/// faster tends to bounce over onto its roof. It decides from the car's state alone, so a run
+/// is repeatable.
 /// </summary>
 public sealed class DrivingBot(Car car)
 {
@@ -19,7 +21,7 @@ public sealed class DrivingBot(Car car)
     public const float FlightHorizon = 6f;
 
     /// <summary>The fastest spin the bot builds up, in degrees a second: faster spins land badly.</summary>
-    public static readonly float MaxSpin = float.Parse(Environment.GetEnvironmentVariable("MAXSPIN") ?? "540", System.Globalization.CultureInfo.InvariantCulture);
+    public const float MaxSpin = 360f;
 
     private const float FlightStep = 0.04f;
 
@@ -45,7 +47,6 @@ public sealed class DrivingBot(Car car)
         var coasting = angle + spin * t;
         var reachable = coasting + ExtraTurn(spin, t);
         var target = slope + MathF.Floor((reachable - slope + LandingTolerance) / 360f) * 360f;
-        if (Environment.GetEnvironmentVariable("BOTDBG") is not null) Console.WriteLine($"   air pos={body.Position} rot={angle:0} w={spin:0} t={t:0.00} slope={slope:0} coast={coasting:0} reach={reachable:0} target={target:0}");
         if (target < coasting - LandingTolerance)
         {
             // Already turning past every upright pose it could reach: hold on no longer.
