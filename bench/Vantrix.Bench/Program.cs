@@ -1,10 +1,14 @@
 using BenchmarkDotNet.Running;
 using Vantrix.Bench;
 
-// "--quick" gives a fast allocation reading; anything else goes to BenchmarkDotNet.
+// "--quick" reads the menu loop, "--race" an eight-car race; anything else goes to BenchmarkDotNet.
 if (args is ["--quick"])
 {
     return QuickCheck.Run();
+}
+if (args is ["--race"])
+{
+    return RaceCheck.Run();
 }
 BenchmarkSwitcher.FromAssembly(typeof(MenuLoopBenchmark).Assembly).Run(args);
 return 0;

@@ -21,30 +21,17 @@ internal static class DriveLevelCommand
         using var game = new HeadlessGame();
         var race = game.OpenRace(level, carId);
         var car = race.Cars[0];
-        var bot = new DrivingBot(car);
+        var pilot = new BotPilot(car);
         car.OnCarDestroyed += () => Console.WriteLine($"  explode at x={car.Body.Position.X:0.0} y={car.Body.Position.Y:0.0} rot={car.Body.Rotation:0}");
-        var pressed = false;
         for (var step = 0; step < CheckLevelsCommand.StepLimit && !car.IsFinished; step++)
         {
-            var press = bot.Decide();
-            if (press != pressed)
-            {
-                if (press)
-                {
-                    car.InputDown();
-                }
-                else
-                {
-                    car.InputUp();
-                }
-                pressed = press;
-            }
+            pilot.Drive();
             game.Step();
             if (step % 50 == 0)
             {
                 var b = car.Body;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{step / 50,4}s x={b.Position.X,7:0.0} y={b.Position.Y,6:0.0} rot={b.Rotation,6:0} v={b.Velocity.Length(),5:0.0} ground={car.TouchGroundCount} boost={car.BoostFrame} press={pressed}"));
+                    $"{step / 50,4}s x={b.Position.X,7:0.0} y={b.Position.Y,6:0.0} rot={b.Rotation,6:0} v={b.Velocity.Length(),5:0.0} ground={car.TouchGroundCount} boost={car.BoostFrame} press={car.IsPressing}"));
             }
         }
         Console.WriteLine(car.IsFinished ? "finished" : "did not finish");

@@ -102,6 +102,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         return true;
     }
 
+    /// <summary>
+    /// Stopwatch ticks spent inside the physics engine's own step so far; what is left of a
+    /// step's time is ours (forces, poses, contact events).
+    /// </summary>
+    internal long EngineStepTicks { get; private set; }
+
     public void Step(float deltaTime)
     {
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime))
@@ -115,10 +121,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
         {
             body.BeforeStep(deltaTime, gravity);
         }
+        var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (SharedScratch)
         {
             world.Step(deltaTime);
         }
+        EngineStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
         foreach (var body in bodies)
         {
             body.AfterStep();

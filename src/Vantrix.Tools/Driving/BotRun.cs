@@ -11,30 +11,17 @@ public static class BotRun
     public static BotRunResult Drive(HeadlessGame game, RaceController race, string level, int stepLimit)
     {
         var car = race.Cars[0];
-        var bot = new DrivingBot(car);
+        var pilot = new BotPilot(car);
         var explosions = 0;
         var spins = 0;
         car.OnCarDestroyed += () => explosions++;
         car.OnCarRotated += () => spins++;
         var boostEarned = 0;
         var lastBoost = car.BoostFrame;
-        var pressed = false;
         var steps = 0;
         while (!car.IsFinished && steps < stepLimit)
         {
-            var press = bot.Decide();
-            if (press != pressed)
-            {
-                if (press)
-                {
-                    car.InputDown();
-                }
-                else
-                {
-                    car.InputUp();
-                }
-                pressed = press;
-            }
+            pilot.Drive();
             game.Step();
             steps++;
             if (car.BoostFrame > lastBoost)

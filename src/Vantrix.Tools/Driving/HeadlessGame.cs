@@ -1,4 +1,5 @@
 using Vantrix.Game.App;
+using Vantrix.Game.Backend;
 using Vantrix.Game.Race;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Net;
@@ -61,6 +62,52 @@ public sealed class HeadlessGame : IDisposable
             }
         }
         throw new InvalidOperationException($"The race on {levelPath} did not start: " + string.Join(" | ", Engine.Log.Lines.TakeLast(5)));
+    }
+
+    /// <summary>
+    /// Plays a whole match as the menu would start it: race level n with opponent cars of the
+    /// given ids; returns the race once the countdown is over and the cars are driving.
+    /// </summary>
+    public RaceController OpenMatch(int level, IReadOnlyList<int> opponentCars)
+    {
+        if (!booted)
+        {
+            booted = true;
+            GameBoot.Start(Engine);
+            StepUntil(() => Engine.Scenes.ActiveScene.Name == SceneNames.Menu, "the menu did not open");
+        }
+        var matchMaking = ControllerManager.Instance!.MatchMakingController;
+        matchMaking.LoadLevel(level);
+        var opponents = matchMaking.GetOpponents();
+        opponents.Clear();
+        foreach (var car in opponentCars)
+        {
+            opponents.Add(new OpponentDTO { nickname = "Bot" + car, carId = car });
+        }
+        var previous = CurrentRace();
+        matchMaking.StartMatch();
+        RaceController? race = null;
+        StepUntil(() => (race = CurrentRace()) is { Cars.Count: > 0 } && race != previous && !race.Cars[0].IsInputBlocked,
+            $"the match on level {level} did not start");
+        return race!;
+    }
+
+    private RaceController? CurrentRace() =>
+        Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay
+            ? Engine.Scenes.ActiveScene.Find("RaceController")?.GetComponent<RaceController>()
+            : null;
+
+    private void StepUntil(Func<bool> condition, string failure)
+    {
+        for (var i = 0; i < 50 * 30; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Step();
+        }
+        throw new InvalidOperationException(failure + ": " + string.Join(" | ", Engine.Log.Lines.TakeLast(5)));
     }
 
     public void Dispose()
