@@ -19,6 +19,17 @@ public sealed class CommandLineTests
         Assert.True(o.FullScreen);
     }
 
+    [Theory]
+    [InlineData("3", "Levels/Level3")]
+    [InlineData("Level8", "Levels/Level8")]
+    [InlineData("tutorial", "Levels/TutorialLevel")]
+    public void A_development_race_names_its_level_as_a_player_types_it(string typed, string path)
+    {
+        var o = CommandLine.Parse(["--dev-race", typed, "--car", "27"], Default).Options!;
+        Assert.Equal(path, o.DevRaceLevel);
+        Assert.Equal(27, o.DevRaceCarId);
+    }
+
     [Fact]
     public void No_options_give_the_default_window_and_data_folder()
     {
@@ -40,6 +51,9 @@ public sealed class CommandLineTests
     [InlineData("option '--exit-after': 'NaN' is not a positive number of seconds", "--exit-after", "NaN")]
     [InlineData("option '--size': '0x720' is not a window size like 1280x720 (each side 1 to 16384)", "--size", "0x720")]
     [InlineData("option '--size': '1280*720' is not a window size like 1280x720 (each side 1 to 16384)", "--size", "1280*720")]
+    [InlineData("option '--dev-race': '9' is not a level (1 to 8 or tutorial)", "--dev-race", "9")]
+    [InlineData("option '--car': '28' is not a car (0 to 27)", "--dev-race", "1", "--car", "28")]
+    [InlineData("option '--car' needs '--dev-race'", "--car", "3")]
     public void Mistakes_are_reported_in_plain_words(string error, params string[] args)
     {
         var result = CommandLine.Parse(args, Default);
@@ -52,7 +66,7 @@ public sealed class CommandLineTests
     {
         var result = CommandLine.Parse(["--help"], Default);
         Assert.True(result.ShowHelp);
-        foreach (var name in new[] { "--data-dir DIR", "--exit-after SECONDS", "--screenshot FILE", "--size WxH", "--fullscreen" })
+        foreach (var name in new[] { "--data-dir DIR", "--exit-after SECONDS", "--screenshot FILE", "--size WxH", "--fullscreen", "--dev-race LEVEL", "--car ID" })
         {
             Assert.Contains(name, CommandLine.Usage);
         }

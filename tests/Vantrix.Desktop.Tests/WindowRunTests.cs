@@ -49,6 +49,22 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void A_development_race_opens_the_level_with_one_car_through_the_race_camera()
+    {
+        GameProcess.RequireDisplay();
+        var shot = Path.Combine(dataDir, "race.png");
+
+        var run = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "7", "--screenshot", shot, "--dev-race", "3", "--car", "5");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Level3", run.Output);
+        Assert.DoesNotContain("ERROR", run.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 200, "the race picture is nearly flat");
+    }
+
+    [Fact]
     public void A_wrong_option_stops_with_exit_code_2_before_any_window_opens()
     {
         var run = GameProcess.Run(Limit, "--size", "big");
