@@ -17,7 +17,7 @@ namespace Vantrix.Game.Scenes;
 /// </summary>
 public static class GameplaySceneBuilder
 {
-    public const float FieldOfView = 60f;
+    public const float FieldOfView = 50f;
 
     public static void Build(GameEngine engine, Scene scene)
     {
@@ -45,6 +45,7 @@ public static class GameplaySceneBuilder
         {
             sceneController.IsGamePlayDevelopment = true;
             sceneController.DevelopmentCarId = devRace.CarId;
+            sceneObject.AddComponent<BackKeyToMenu>();
             sceneController.DevelopmentLevel = LevelBuilder.Build(engine, new LevelCatalogue(engine.Resources).Load(devRace.LevelPath), sceneController.LevelMaterials);
         }
         sceneObject.SetActive(true);

@@ -15,7 +15,7 @@ public sealed class GameHarness : IDisposable
     public const float FrameTime = 1f / 60f;
     private readonly bool ownsFolder;
 
-    private GameHarness(string dataDir, bool ownsFolder, DateTime start, Action<GameEngine>? beforeBoot)
+    private GameHarness(string dataDir, bool ownsFolder, DateTime start, Action<GameEngine>? beforeBoot, GameBootOptions? options)
     {
         DataDir = dataDir;
         this.ownsFolder = ownsFolder;
@@ -25,7 +25,7 @@ public sealed class GameHarness : IDisposable
         Engine.Services.Register<INetworkReachability>(new FixedReachability(true));
         beforeBoot?.Invoke(Engine);
         ControllerManager.ResetForTests();
-        GameBoot.Start(Engine);
+        GameBoot.Start(Engine, options);
     }
 
     public GameEngine Engine { get; }
@@ -35,11 +35,11 @@ public sealed class GameHarness : IDisposable
     public ControllerManager Registry => ControllerManager.Instance ?? throw new InvalidOperationException("No registry yet.");
 
     /// <summary>Boots a fresh game; pass a data folder to start on files an earlier run left.</summary>
-    public static GameHarness Boot(string? dataDir = null, DateTime? start = null, Action<GameEngine>? beforeBoot = null)
+    public static GameHarness Boot(string? dataDir = null, DateTime? start = null, Action<GameEngine>? beforeBoot = null, GameBootOptions? options = null)
     {
         var owns = dataDir is null;
         dataDir ??= NewDataDir();
-        return new GameHarness(dataDir, owns, start ?? new DateTime(2026, 12, 23, 9, 0, 0, 123, DateTimeKind.Utc), beforeBoot);
+        return new GameHarness(dataDir, owns, start ?? new DateTime(2026, 12, 23, 9, 0, 0, 123, DateTimeKind.Utc), beforeBoot, options);
     }
 
     public static string NewDataDir()

@@ -3,6 +3,7 @@ using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Race;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Input;
 using Vantrix.Tests.Harness;
 
 namespace Vantrix.Tests.Race;
@@ -130,5 +131,30 @@ public sealed class RaceFlowTests
         Assert.False(camera.IsFollowing);
         Assert.False(camera.GameplayCamera.GameObject.ActiveSelf);
         Assert.True(camera.FinishCamera.GameObject.ActiveSelf);
+    }
+}
+
+[Collection(GameCollection.Name)]
+public sealed class DevelopmentRaceTests
+{
+    [Fact]
+    public void A_development_race_starts_one_car_at_once_without_music_and_escape_leaves_for_the_menu()
+    {
+        using var game = GameHarness.Boot(options: new GameBootOptions { DevRace = new DevRaceRequest("Levels/Level3", 17) });
+        RaceController? race = null;
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay
+            && (race = game.Find("RaceController")?.GetComponent<RaceController>()) is { Cars.Count: > 0 }, 15f));
+        game.Step();
+        var car = Assert.Single(race!.Cars);
+        Assert.Equal(17, car.CarId);
+        Assert.False(car.IsInputBlocked);
+        Assert.Equal(0f, race.StartTime);
+        Assert.True(race.CurrentLevel.RotaterList.All(r => r.IsStarted));
+        Assert.False(game.Registry.AudioController.MusicAudioSource.IsPlaying);
+
+        game.Engine.Input.ReportKey(Key.Escape, true);
+        game.Step();
+        game.Engine.Input.ReportKey(Key.Escape, false);
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu, 5f));
     }
 }
