@@ -12,9 +12,11 @@ namespace Vantrix.Tests.Race;
 [Collection(GameCollection.Name)]
 public sealed class RaceFlowTests
 {
-    private static (GameHarness Game, RaceController Race) StartRace(int opponents)
+    private static (GameHarness Game, RaceController Race) StartRace(int opponents, string? dataDir = null)
     {
-        var game = GameHarness.BootToMenu();
+        var game = GameHarness.BootToMenu(dataDir);
+        // Remote values take effect once the first fetch is in.
+        game.RunUntil(() => game.Engine.Log.Lines.Any(l => l.Contains("Remote data loaded", StringComparison.Ordinal)), 10f);
         var matchMaking = game.Registry.MatchMakingController;
         matchMaking.LoadLevel(1);
         for (var i = 0; i < opponents; i++)
@@ -105,6 +107,20 @@ public sealed class RaceFlowTests
 
         game.RunSeconds(1.1f);
         Assert.All(race.Cars, c => Assert.True(c.IsDestroyed || c.GameObject.IsDestroyed));
+    }
+
+    [Theory]
+    [InlineData("1", -3.91f)]
+    [InlineData("0", -1.96f)]
+    [InlineData("\"wide\"", -1.96f)]
+    public void The_camera_offset_follows_the_remote_value(string value, float x)
+    {
+        var dir = GameHarness.NewDataDir();
+        File.WriteAllText(Path.Combine(dir, "remote-config.json"), $"{{\"CameraIndicatorAbTestValue\": {value}}}");
+        var (game, _) = StartRace(opponents: 0, dir);
+        using var _ = game;
+        var camera = game.Find("CameraController")!.GetComponent<CameraController>()!;
+        Assert.Equal(new Vector3(x, 4.16f, -7.59f), camera.GameplayCamera.FollowOffset);
     }
 
     [Fact]
