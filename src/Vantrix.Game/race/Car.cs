@@ -1,10 +1,12 @@
 using System.Numerics;
 using Vantrix.Game.App;
+using Vantrix.Game.Backend;
 using Vantrix.Game.Config;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Json;
 using Vantrix.Platform.Physics;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.Tweening;
@@ -47,6 +49,7 @@ public sealed class Car : Behaviour
     public float Torque = 3f;
     public SpriteRenderer? BodySprite;
     public ParticleSystem? ExplodeParticle;
+    public ReplayController ReplayController = null!;
     public CarStuckDetector CarStuckDetector = null!;
     public AudioSource AccelerateAudioSource = null!;
     public AudioClip? SpeedUpAudioClip;
@@ -71,6 +74,8 @@ public sealed class Car : Behaviour
     private bool pressing;
     private bool isAccelerating;
     private bool isMyCar;
+    private bool isReplayPlaying;
+    private Car? myCarReferance;
     private int touchGroundCount;
     private int touchAcceleratorCount;
     private float lastGroundFrame;
@@ -95,6 +100,8 @@ public sealed class Car : Behaviour
     private int rotateCount;
 
     public bool IsMyCar => isMyCar;
+    public bool IsReplayPlaying => isReplayPlaying;
+    public Car? MyCarReference => myCarReferance;
     public bool IsPressing => pressing;
     public bool IsAccelerating => isAccelerating;
     public bool IsFinished => isFinished;
@@ -156,6 +163,37 @@ public sealed class Car : Behaviour
         CarStuckDetector.Activate();
     }
 
+    /// <summary>The record an opponent without one races: no touches and no samples, so it stands at the start.</summary>
+    public const string EmptyRecord = "{\"uf\":[],\"df\":[],\"posX\":[],\"posY\":[],\"velX\":[],\"velY\":[],\"rot\":[]}";
+
+    /// <summary>Makes this car an opponent driven by another player's recorded run.</summary>
+    public void InitOpponent(OpponentDTO opponentDto, int order, Car myCarReferance)
+    {
+        this.myCarReferance = myCarReferance;
+        isReplayPlaying = true;
+        AccelerateAudioSource.Mute = true;
+        PlayRecord(ParseRecord(opponentDto.record));
+    }
+
+    /// <summary>A record from its JSON text; the empty record when the text is missing or cannot be read.</summary>
+    public static RecordDTO ParseRecord(string? json)
+    {
+        if (!string.IsNullOrEmpty(json))
+        {
+            try
+            {
+                return RecordJson.FromJson<RecordDTO>(json);
+            }
+            catch (Exception ex) when (ex is JsonRecordException or System.Text.Json.JsonException or FormatException or OverflowException)
+            {
+                // A damaged record: the opponent stands at the start rather than spoil the race.
+            }
+        }
+        return RecordJson.FromJson<RecordDTO>(EmptyRecord);
+    }
+
+    public void PlayRecord(RecordDTO record) => ReplayController.PlayRecord(record, this);
+
     public void StartCar()
     {
         startTrigger = true;
@@ -215,6 +253,10 @@ public sealed class Car : Behaviour
             if (f > 0 && f % SampleInterval == 0)
             {
                 OnCarTransformSave?.Invoke(body.Position, body.Velocity, body.Rotation);
+                if (isReplayPlaying)
+                {
+                    ReplayController.SetPosition(body, f);
+                }
             }
         }
 
@@ -224,6 +266,10 @@ public sealed class Car : Behaviour
 
     private void DriveStep()
     {
+        if (isReplayPlaying && startFrame > 0)
+        {
+            ReplayController.SetInput(FixedFrameCount - startFrame);
+        }
         if (inputBlocked)
         {
             return;

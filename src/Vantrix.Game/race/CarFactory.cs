@@ -89,6 +89,7 @@ public static class CarFactory
         engineSound.Volume = 0f;
 
         var stuck = root.AddComponent<CarStuckDetector>();
+        var replay = root.AddComponent<ReplayController>();
         var car = root.AddComponent<Car>();
         car.CarId = template.CarId;
         car.CarName = template.CarName;
@@ -96,6 +97,7 @@ public static class CarFactory
         car.BodySprite = bodySprite;
         car.ExplodeParticle = explosion;
         car.CarStuckDetector = stuck;
+        car.ReplayController = replay;
         car.AccelerateAudioSource = engineSound;
         car.SpeedUpAudioClip = sounds.SpeedUp;
         car.ExplodeAudioClip = sounds.Explosion1;

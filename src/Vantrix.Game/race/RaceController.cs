@@ -34,6 +34,7 @@ public sealed class RaceController : Behaviour
     public GamePlaySceneController GamePlaySceneController = null!;
     public CameraController CameraController = null!;
     public InputController InputController = null!;
+    public RecordController RecordController = null!;
     public Transform CarStartPosition = null!;
 
     private UserController userController = null!;
@@ -77,6 +78,11 @@ public sealed class RaceController : Behaviour
         else
         {
             FullSetup();
+            var opponents = matchMakingController.GetOpponents();
+            for (var k = 0; k < opponents.Count && k + 1 < carControllers.Count; k++)
+            {
+                carControllers[k + 1].InitOpponent(opponents[k], k, carControllers[0]);
+            }
         }
         carControllers[0].SetAsMyCar(GamePlaySceneController);
         foreach (var car in carControllers)
@@ -99,6 +105,7 @@ public sealed class RaceController : Behaviour
         }
         CameraController.SetTarget(myCar);
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
+        RecordController.SetTarget(myCar);
         InputController.SetTarget(myCar);
     }
 
@@ -207,7 +214,7 @@ public sealed class RaceController : Behaviour
         advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
         var time = (int)((Engine.Time.Time - startTime) * 100f);
         var myCar = carControllers[0];
-        EndGamePage.ShowEndGamePage(myOrder, "", CurrentLevel, time, myCar.CarId, carControllers.Count);
+        EndGamePage.ShowEndGamePage(myOrder, RecordController.Record ?? "", CurrentLevel, time, myCar.CarId, carControllers.Count);
     }
 
     protected override void OnDestroy()

@@ -37,6 +37,7 @@ public static class GameplaySceneBuilder
         race.GamePlaySceneController = sceneController;
         race.CameraController = cameraController;
         race.InputController = input;
+        race.RecordController = new GameObject(engine, "RecordController").AddComponent<RecordController>();
         race.CarStartPosition = start.Transform;
         race.EndGamePage = BuildEndGamePage(engine, art);
         sceneController.RaceController = race;
