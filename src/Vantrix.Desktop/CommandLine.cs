@@ -15,6 +15,7 @@ public static class CommandLine
 {
     private const int MaxWindowSide = 16384;
     private const int MaxCarId = 27;
+    private const int MaxOpponents = 7;
 
     private sealed record Option(string Name, string? ValueName, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
 
@@ -32,8 +33,10 @@ public static class CommandLine
             (o, _) => o with { FullScreen = true }),
         new("--dev-race", "LEVEL", "drive one level alone: 1 to 8 or tutorial",
             ApplyDevRace),
-        new("--car", "ID", "the car of a development race, 0 to 27 (default 0)",
+        new("--car", "ID", "the car of a development race, 0 to 27 (alone: default 0; in a match it becomes the profile's car)",
             ApplyCar),
+        new("--opponents", "N", "race the development race against N shipped opponents, 1 to 7",
+            ApplyOpponents),
         new("--help", null, "show this help and exit",
             (o, _) => o),
     ];
@@ -117,6 +120,14 @@ public static class CommandLine
         {
             return Fail("option '--car' needs '--dev-race'");
         }
+        if (options.DevRaceOpponents > 0 && options.DevRaceLevel is null)
+        {
+            return Fail("option '--opponents' needs '--dev-race'");
+        }
+        if (options.DevRaceOpponents > 0 && options.DevRaceLevel == "Levels/TutorialLevel")
+        {
+            return Fail("option '--opponents' needs a race level; the tutorial level is driven alone");
+        }
         return new CommandLineResult(options, help, null);
     }
 
@@ -169,5 +180,14 @@ public static class CommandLine
             throw new FormatException($"'{value}' is not a car (0 to {MaxCarId})");
         }
         return options with { DevRaceCarId = id };
+    }
+
+    private static LaunchOptions ApplyOpponents(LaunchOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count is < 1 or > MaxOpponents)
+        {
+            throw new FormatException($"'{value}' is not a number of opponents (1 to {MaxOpponents})");
+        }
+        return options with { DevRaceOpponents = count };
     }
 }

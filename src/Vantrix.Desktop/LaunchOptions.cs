@@ -24,4 +24,7 @@ public sealed record LaunchOptions
 
     /// <summary>The car of the development race; null gives the starter car.</summary>
     public int? DevRaceCarId { get; init; }
+
+    /// <summary>Shipped opponents to race in the development race; 0 races alone.</summary>
+    public int DevRaceOpponents { get; init; }
 }

@@ -54,6 +54,9 @@ public sealed class CommandLineTests
     [InlineData("option '--dev-race': '9' is not a level (1 to 8 or tutorial)", "--dev-race", "9")]
     [InlineData("option '--car': '28' is not a car (0 to 27)", "--dev-race", "1", "--car", "28")]
     [InlineData("option '--car' needs '--dev-race'", "--car", "3")]
+    [InlineData("option '--opponents' needs '--dev-race'", "--opponents", "3")]
+    [InlineData("option '--opponents': '8' is not a number of opponents (1 to 7)", "--dev-race", "5", "--opponents", "8")]
+    [InlineData("option '--opponents' needs a race level; the tutorial level is driven alone", "--dev-race", "tutorial", "--opponents", "2")]
     public void Mistakes_are_reported_in_plain_words(string error, params string[] args)
     {
         var result = CommandLine.Parse(args, Default);
@@ -66,7 +69,7 @@ public sealed class CommandLineTests
     {
         var result = CommandLine.Parse(["--help"], Default);
         Assert.True(result.ShowHelp);
-        foreach (var name in new[] { "--data-dir DIR", "--exit-after SECONDS", "--screenshot FILE", "--size WxH", "--fullscreen", "--dev-race LEVEL", "--car ID" })
+        foreach (var name in new[] { "--data-dir DIR", "--exit-after SECONDS", "--screenshot FILE", "--size WxH", "--fullscreen", "--dev-race LEVEL", "--car ID", "--opponents N" })
         {
             Assert.Contains(name, CommandLine.Usage);
         }

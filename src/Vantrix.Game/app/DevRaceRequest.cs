@@ -2,10 +2,21 @@ namespace Vantrix.Game.App;
 
 /// <summary>
 /// A development race asked for on the command line: the game starts as usual, then opens the
-/// gameplay scene in its development mode with one car on the given level instead of the menu.
+/// gameplay scene instead of the menu: in its development mode with one car on the given level,
+/// or, with opponents, as a match against that many shipped opponents of the level.
 /// </summary>
-public sealed record DevRaceRequest(string LevelPath, int CarId)
+public sealed record DevRaceRequest(string LevelPath, int? CarId, int Opponents = 0)
 {
+    public const int MaxOpponents = 7;
+
+    /// <summary>The car of a race alone: the one asked for, else the starter car.</summary>
+    public int LoneCarId => CarId ?? 0;
+
+    /// <summary>The race level number of the path (1 to 8), or 0 for the tutorial level.</summary>
+    public int LevelNumber =>
+        LevelPath.StartsWith("Levels/Level", StringComparison.Ordinal)
+        && int.TryParse(LevelPath.AsSpan("Levels/Level".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+
     /// <summary>
     /// Reads a level as a player types it: "3", "Level3", "Tutorial" or "TutorialLevel";
     /// null when it names no level.

@@ -64,9 +64,9 @@ public sealed class StarterSceneController : Behaviour
         }
         LoadingUI.LoadingCompleted();
         ControllerManager.Instance!.PurchaseController.Init();
-        if (Engine.Services.Find<DevRaceRequest>() is not null)
+        if (Engine.Services.Find<DevRaceRequest>() is { } devRace)
         {
-            ControllerManager.Instance!.SceneLoadingController.OpenScene(SceneNames.Gameplay);
+            StartDevRace(devRace);
         }
         else if (!configController.IsStartFromGameplay || tutorialController.IsFirstGameplayTutorialCompleted())
         {
@@ -76,6 +76,27 @@ public sealed class StarterSceneController : Behaviour
         {
             matchMakingController.StartFirstGameplayTutorial();
         }
+    }
+
+    /// <summary>Opens the race asked for on the command line: alone, or against shipped opponents.</summary>
+    private void StartDevRace(DevRaceRequest devRace)
+    {
+        if (devRace.Opponents <= 0 || devRace.LevelNumber == 0)
+        {
+            ControllerManager.Instance!.SceneLoadingController.OpenScene(SceneNames.Gameplay);
+            return;
+        }
+        // A match: the scene's development mode is for one car only.
+        Engine.Services.Remove<DevRaceRequest>();
+        if (devRace.CarId is { } carId)
+        {
+            userController.SetSelectedCarId(carId);
+        }
+        matchMakingController.LoadLevel(devRace.LevelNumber);
+        var opponents = matchMakingController.GetOpponents();
+        opponents.Clear();
+        opponents.AddRange(ControllerManager.Instance!.OfflineRecordController.FindOpponents(devRace.Opponents, devRace.LevelNumber));
+        matchMakingController.StartMatch();
     }
 
     /// <summary>Counts a race the player left by killing the app as a loss in last place of four.</summary>

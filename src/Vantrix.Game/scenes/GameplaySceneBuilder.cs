@@ -45,7 +45,7 @@ public static class GameplaySceneBuilder
         if (devRace is not null)
         {
             sceneController.IsGamePlayDevelopment = true;
-            sceneController.DevelopmentCarId = devRace.CarId;
+            sceneController.DevelopmentCarId = devRace.LoneCarId;
             sceneObject.AddComponent<BackKeyToMenu>();
             sceneController.DevelopmentLevel = LevelBuilder.Build(engine, new LevelCatalogue(engine.Resources).Load(devRace.LevelPath), sceneController.LevelMaterials);
         }

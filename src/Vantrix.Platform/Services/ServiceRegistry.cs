@@ -28,5 +28,7 @@ public sealed class ServiceRegistry
             ? (T)s
             : throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
 
+    public void Remove<T>() where T : class => services.Remove(typeof(T));
+
     public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }
