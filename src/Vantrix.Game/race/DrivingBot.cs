@@ -1,8 +1,7 @@
 using System.Numerics;
-using Vantrix.Game.Race;
 using Vantrix.Platform.Physics;
 
-namespace Vantrix.Tools.Driving;
+namespace Vantrix.Game.Race;
 
 /// <summary>
 /// A simple driver for a car: it holds on the ground; in the air it follows its own flight
@@ -24,8 +23,9 @@ public sealed class DrivingBot(Car car)
     public const float MaxSpin = 360f;
 
     private const float FlightStep = 0.04f;
-    private static readonly float Aim = float.Parse(Environment.GetEnvironmentVariable("AIM") ?? "-12.5", System.Globalization.CultureInfo.InvariantCulture);
-    private static readonly float MaxSpinX = float.Parse(Environment.GetEnvironmentVariable("MAXSPIN") ?? "360", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>How far short of the target pose the bot lets go, in degrees, for the turn it still makes.</summary>
+    private const float ReleaseLead = LandingTolerance / 2f;
 
     private static readonly int GroundMask = ~(1 << CarFactory.CarLayer);
 
@@ -49,13 +49,12 @@ public sealed class DrivingBot(Car car)
         var coasting = angle + spin * t;
         var reachable = coasting + ExtraTurn(spin, t);
         var target = slope + MathF.Floor((reachable - slope + LandingTolerance) / 360f) * 360f;
-        if (Environment.GetEnvironmentVariable("BOTDBG") is not null) Console.WriteLine($"   air pos={body.Position} v={body.Velocity} rot={angle:0} w={spin:0} t={t:0.00} slope={slope:0} coast={coasting:0} reach={reachable:0} target={target:0}");
         if (target < coasting - LandingTolerance)
         {
             // Already turning past every upright pose it could reach: hold on no longer.
             return false;
         }
-        return coasting < target + Aim && spin < MaxSpinX;
+        return coasting < target - ReleaseLead && spin < MaxSpin;
     }
 
     /// <summary>
@@ -65,7 +64,7 @@ public sealed class DrivingBot(Car car)
     private float ExtraTurn(float spin, float t)
     {
         var gain = SpinGain;
-        var rise = MathF.Max(0f, MaxSpinX - spin);
+        var rise = MathF.Max(0f, MaxSpin - spin);
         var rising = MathF.Min(t, rise / gain);
         return 0.5f * gain * rising * rising + gain * rising * (t - rising);
     }
