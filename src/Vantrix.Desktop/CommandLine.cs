@@ -37,6 +37,8 @@ public static class CommandLine
             ApplyCar),
         new("--opponents", "N", "race the development race against N shipped opponents, 1 to 7",
             ApplyOpponents),
+        new("--autopilot", null, "let the driving bot drive the development race",
+            (o, _) => o with { DevRaceAutopilot = true }),
         new("--help", null, "show this help and exit",
             (o, _) => o),
     ];
@@ -119,6 +121,14 @@ public static class CommandLine
         if (options.DevRaceCarId is not null && options.DevRaceLevel is null)
         {
             return Fail("option '--car' needs '--dev-race'");
+        }
+        if (options.DevRaceAutopilot && options.DevRaceLevel is null)
+        {
+            return Fail("option '--autopilot' needs '--dev-race'");
+        }
+        if (options.DevRaceAutopilot && options.DevRaceOpponents > 0)
+        {
+            return Fail("option '--autopilot' drives a race alone, not a match");
         }
         if (options.DevRaceOpponents > 0 && options.DevRaceLevel is null)
         {

@@ -27,4 +27,7 @@ public sealed record LaunchOptions
 
     /// <summary>Shipped opponents to race in the development race; 0 races alone.</summary>
     public int DevRaceOpponents { get; init; }
+
+    /// <summary>The driving bot drives the development race.</summary>
+    public bool DevRaceAutopilot { get; init; }
 }

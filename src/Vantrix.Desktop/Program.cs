@@ -18,6 +18,6 @@ if (parsed.ShowHelp)
 var options = parsed.Options!;
 var boot = new GameBootOptions
 {
-    DevRace = options.DevRaceLevel is { } level ? new DevRaceRequest(level, options.DevRaceCarId, options.DevRaceOpponents) : null,
+    DevRace = options.DevRaceLevel is { } level ? new DevRaceRequest(level, options.DevRaceCarId, options.DevRaceOpponents, options.DevRaceAutopilot) : null,
 };
 return DesktopApp.Run(options, engine => GameBoot.Start(engine, boot));

@@ -55,6 +55,8 @@ public sealed class CommandLineTests
     [InlineData("option '--car': '28' is not a car (0 to 27)", "--dev-race", "1", "--car", "28")]
     [InlineData("option '--car' needs '--dev-race'", "--car", "3")]
     [InlineData("option '--opponents' needs '--dev-race'", "--opponents", "3")]
+    [InlineData("option '--autopilot' needs '--dev-race'", "--autopilot")]
+    [InlineData("option '--autopilot' drives a race alone, not a match", "--dev-race", "2", "--opponents", "3", "--autopilot")]
     [InlineData("option '--opponents': '8' is not a number of opponents (1 to 7)", "--dev-race", "5", "--opponents", "8")]
     [InlineData("option '--opponents' needs a race level; the tutorial level is driven alone", "--dev-race", "tutorial", "--opponents", "2")]
     public void Mistakes_are_reported_in_plain_words(string error, params string[] args)

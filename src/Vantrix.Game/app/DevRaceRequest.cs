@@ -5,7 +5,7 @@ namespace Vantrix.Game.App;
 /// gameplay scene instead of the menu: in its development mode with one car on the given level,
 /// or, with opponents, as a match against that many shipped opponents of the level.
 /// </summary>
-public sealed record DevRaceRequest(string LevelPath, int? CarId, int Opponents = 0)
+public sealed record DevRaceRequest(string LevelPath, int? CarId, int Opponents = 0, bool Autopilot = false)
 {
     public const int MaxOpponents = 7;
 

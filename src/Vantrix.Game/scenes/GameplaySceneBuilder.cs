@@ -47,6 +47,10 @@ public static class GameplaySceneBuilder
             sceneController.IsGamePlayDevelopment = true;
             sceneController.DevelopmentCarId = devRace.LoneCarId;
             sceneObject.AddComponent<BackKeyToMenu>();
+            if (devRace.Autopilot)
+            {
+                sceneObject.AddComponent<Autopilot>().RaceController = race;
+            }
             sceneController.DevelopmentLevel = LevelBuilder.Build(engine, new LevelCatalogue(engine.Resources).Load(devRace.LevelPath), sceneController.LevelMaterials);
         }
         sceneObject.SetActive(true);

@@ -174,3 +174,19 @@ public sealed class DevelopmentRaceTests
         Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu, 5f));
     }
 }
+
+[Collection(GameCollection.Name)]
+public sealed class AutopilotTests
+{
+    [Theory]
+    [InlineData("Levels/Level3", 0)]
+    [InlineData("Levels/TutorialLevel", 27)]
+    public void The_autopilot_drives_a_development_race_to_the_finish_page(string level, int carId)
+    {
+        using var game = GameHarness.Boot(options: new GameBootOptions { DevRace = new DevRaceRequest(level, carId, Autopilot: true) });
+        EndGamePage? page = null;
+        Assert.True(game.RunUntil(() => (page = game.Find("EndGamePage")?.GetComponent<EndGamePage>()) is { IsShown: true }, 120f));
+        Assert.Equal(1, page!.ShownOrder);
+        Assert.Equal(1, page.ShownParticipantCount);
+    }
+}
