@@ -72,7 +72,6 @@ public static class CarFactory
         var flameObject = root.CreateChild("BoostParticleBlue");
         var rear = template.Collider.Min(p => p.X);
         flameObject.Transform.LocalPosition = new Vector3(rear + 0.05f, -0.05f, 0.02f);
-        flameObject.Transform.LocalRotation = 180f;
         var flame = flameObject.AddComponent<ParticleSystem>();
         ParticlePresets.BoostFlame(flame);
         flame.SortingOrder = CarSortingOrder - 1;

@@ -15,21 +15,22 @@ public static class ParticlePresets
         ps.PlayOnAwake = false;
         ps.Loop = true;
         ps.Duration = 1f;
-        ps.MaxParticles = 120;
-        ps.EmissionRate = 90f;
-        ps.StartLifetime = new FloatRange(0.18f, 0.32f);
-        ps.StartSpeed = new FloatRange(3f, 5f);
-        ps.StartSize = new FloatRange(0.45f, 0.7f);
-        ps.SizeOverLifetime = new FloatRange(1f, 0.2f);
-        ps.StartColor = new Color(0.6f, 0.85f, 1f, 0.75f);
-        ps.StartColor2 = new Color(0.3f, 0.55f, 1f, 0.6f);
-        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.25f, 0.4f, 1f, 0f));
+        ps.MaxParticles = 160;
+        ps.EmissionRate = 220f;
+        ps.StartLifetime = new FloatRange(0.14f, 0.28f);
+        ps.StartSpeed = new FloatRange(4f, 6.5f);
+        ps.StartSize = new FloatRange(0.7f, 1.1f);
+        ps.SizeOverLifetime = new FloatRange(1f, 0.15f);
+        // Saturated blues drawn over the scene (not added to it), so the flame shows on a bright sky too.
+        ps.StartColor = new Color(0.55f, 0.9f, 1f, 1f);
+        ps.StartColor2 = new Color(0.2f, 0.5f, 1f, 0.95f);
+        ps.ColorOverLifetime = new ColorRange(Color.White, new Color(0.15f, 0.3f, 0.95f, 0f));
         ps.Shape = ParticleShape.Cone;
-        ps.ConeAngle = 14f;
-        ps.Radius = 0.08f;
+        ps.ConeAngle = 12f;
+        ps.Radius = 0.1f;
         ps.Direction = -Vector2.UnitX;
         ps.Sprite = ParticleSprites.SoftDot;
-        ps.Additive = true;
+        ps.Additive = false;
         return ps;
     }
 
