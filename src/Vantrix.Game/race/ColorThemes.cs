@@ -14,7 +14,7 @@ public static class ColorThemes
         ("meadow", Color.FromBytes(92, 184, 76), 0.6f, Color.FromBytes(140, 206, 150), 0.5f),
         ("desert", Color.FromBytes(232, 158, 78), 0.7f, Color.FromBytes(244, 200, 128), 0.6f),
         ("dusk", Color.FromBytes(140, 92, 180), 0.8f, Color.FromBytes(206, 128, 178), 0.6f),
-        ("arctic", Color.FromBytes(140, 200, 234), 0.9f, Color.FromBytes(222, 240, 250), 0.7f),
+        ("arctic", Color.FromBytes(108, 168, 222), 0.35f, Color.FromBytes(214, 234, 248), 0.5f),
         ("volcano", Color.FromBytes(180, 64, 50), 1f, Color.FromBytes(116, 76, 76), 0.5f),
         ("night", Color.FromBytes(64, 96, 170), 1.2f, Color.FromBytes(60, 70, 120), 0.8f),
     ];
