@@ -18,13 +18,15 @@ public sealed class RecordController : Behaviour
     public string? Record { get; private set; }
 
     private Car? car;
-    private readonly List<int> downFrame = [];
-    private readonly List<int> upFrame = [];
-    private readonly List<int> posX = [];
-    private readonly List<int> posY = [];
-    private readonly List<int> velX = [];
-    private readonly List<int> velY = [];
-    private readonly List<int> rot = [];
+    // Sized up front for a whole run, so recording during the race allocates nothing.
+    private const int PressCapacity = 1024;
+    private readonly List<int> downFrame = new(PressCapacity);
+    private readonly List<int> upFrame = new(PressCapacity);
+    private readonly List<int> posX = new(MaxSamples);
+    private readonly List<int> posY = new(MaxSamples);
+    private readonly List<int> velX = new(MaxSamples);
+    private readonly List<int> velY = new(MaxSamples);
+    private readonly List<int> rot = new(MaxSamples);
     private int startFrame;
     private int carId;
 

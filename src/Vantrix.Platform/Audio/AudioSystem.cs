@@ -24,7 +24,13 @@ public interface IAudioBackend
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly List<Voice> voices = [];
+    private const int HistoryLength = 200;
+
+    // Sized up front, so that starting and ending sounds in a race allocates nothing.
+    private readonly List<Voice> voices = new(64);
+
+    // Ended voices, reused: the engine loop starts and stops many times a race.
+    private readonly Stack<Voice> spareVoices = new();
     private float masterVolume = 1f;
     private int nextId = 1;
 
@@ -47,14 +53,16 @@ public sealed class AudioSystem
     public int PlayingCount => voices.Count;
 
     /// <summary>Names of clips started, oldest first (for tests and the debug overlay).</summary>
-    public List<string> History { get; } = [];
+    public List<string> History { get; } = new(HistoryLength + 2);
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = nextId++;
         var deviceVoice = Backend?.Start(clip, volume, pitch, loop) ?? -1;
-        voices.Add(new Voice(id, clip, loop, pitch, deviceVoice));
-        if (History.Count > 200)
+        var voice = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        voice.Reset(id, clip, loop, pitch, deviceVoice);
+        voices.Add(voice);
+        if (History.Count > HistoryLength)
         {
             History.RemoveAt(0);
         }
@@ -131,6 +139,7 @@ public sealed class AudioSystem
         {
             Backend?.Stop(v.DeviceVoice);
         }
+        Release(v);
     }
 
     /// <summary>Moves play positions on by the frame's real time and drops finished voices.</summary>
@@ -154,7 +163,14 @@ public sealed class AudioSystem
             {
                 Backend?.Stop(v.DeviceVoice);
             }
+            Release(v);
         }
+    }
+
+    private void Release(Voice v)
+    {
+        v.Reset(0, null!, false, 1f, -1);
+        spareVoices.Push(v);
     }
 
     private static float PitchRate(float pitch) => Math.Max(0.01f, pitch);
@@ -171,13 +187,23 @@ public sealed class AudioSystem
         return null;
     }
 
-    private sealed class Voice(int id, AudioClip clip, bool loop, float pitch, int deviceVoice)
+    private sealed class Voice
     {
-        public int Id { get; } = id;
-        public AudioClip Clip { get; } = clip;
-        public bool Loop { get; } = loop;
-        public float Pitch { get; set; } = pitch;
-        public int DeviceVoice { get; } = deviceVoice;
+        public int Id { get; private set; }
+        public AudioClip Clip { get; private set; } = null!;
+        public bool Loop { get; private set; }
+        public float Pitch { get; set; }
+        public int DeviceVoice { get; private set; }
         public float Position { get; set; }
+
+        public void Reset(int id, AudioClip clip, bool loop, float pitch, int deviceVoice)
+        {
+            Id = id;
+            Clip = clip;
+            Loop = loop;
+            Pitch = pitch;
+            DeviceVoice = deviceVoice;
+            Position = 0f;
+        }
     }
 }

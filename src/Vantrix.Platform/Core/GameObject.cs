@@ -48,6 +48,9 @@ public sealed class GameObject
     public bool ActiveInHierarchy => activeInHierarchy;
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as their list, to walk without boxing an enumerator.</summary>
+    internal List<Component> ComponentList => components;
+
     internal int SceneRootIndex => Scene.RootIndexOf(this);
 
     /// <summary>Makes a child object under this one.</summary>
@@ -98,7 +101,7 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>();
             if (found is not null)
@@ -118,7 +121,7 @@ public sealed class GameObject
                 results.Add(match);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.GetComponentsInChildren(results);
         }
@@ -162,7 +165,7 @@ public sealed class GameObject
     internal void AdoptScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.AdoptScene(scene);
         }
@@ -191,7 +194,7 @@ public sealed class GameObject
         {
             Engine.Behaviours.OnActiveChanged(this, now);
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.GameObject.PropagateActive();
         }

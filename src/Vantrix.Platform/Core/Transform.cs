@@ -18,6 +18,9 @@ public class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The children as their list, to walk without boxing an enumerator.</summary>
+    internal List<Transform> ChildList => children;
     public int ChildCount => children.Count;
 
     public Vector3 LocalPosition

@@ -48,7 +48,7 @@ public sealed class BehaviourRegistry
 
     internal void OnActiveChanged(GameObject obj, bool active)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is not Behaviour b || b.IsDestroyed)
             {

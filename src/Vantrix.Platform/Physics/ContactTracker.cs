@@ -141,7 +141,7 @@ internal sealed class ContactTracker
         {
             return;
         }
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b && b.IsActiveAndEnabled)

@@ -158,7 +158,7 @@ public sealed class ParticleSystem : Renderer
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
-            foreach (var component in child.GameObject.Components)
+            foreach (var component in child.GameObject.ComponentList)
             {
                 if (component is ParticleSystem system && !system.IsDestroyed)
                 {

@@ -120,7 +120,7 @@ public sealed class UiSystem
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
             {
                 if (c is T handler && c is Behaviour { IsActiveAndEnabled: true })
                 {
