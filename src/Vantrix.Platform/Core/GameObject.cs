@@ -11,6 +11,7 @@ public sealed class GameObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private bool activeInHierarchy;
+    private int layer;
 
     public GameObject(GameEngine engine, string name, Transform? parent = null, bool rect = false)
     {
@@ -34,7 +35,18 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Free-form physics layer number; collision rules read it.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                Engine.Physics.OnRayFilterChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -34,7 +34,14 @@ public abstract class Collider2D : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger != value && Registered)
+            {
+                Engine.Physics.OnRayFilterChanged();
+            }
+            isTrigger = value;
+        }
     }
 
     /// <summary>Where the shape's centre sits in the object's own frame.</summary>

@@ -31,7 +31,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider2D> colliders = [];
     private readonly List<Collider2D> pending = [];
     private readonly List<Collider2D> subtree = [];
-    private readonly RayCastReportFixtureDelegate rayReport;
+    private readonly IBroadPhase<FixtureProxy> broadPhase;
+    private readonly BroadPhaseRayCastCallback rayProxy;
+    private readonly RayIndex rayIndex;
     private Body? hingeGround;
     private int lastColliderId;
     private bool layersChanged;
@@ -45,7 +47,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal PhysicsWorld(GameEngine engine)
     {
         Contacts = new ContactTracker(engine.Hooks);
-        rayReport = ReportRayHit;
+        broadPhase = (IBroadPhase<FixtureProxy>)world.ContactManager.BroadPhase;
+        rayProxy = RayCastProxy;
+        rayIndex = new RayIndex(broadPhase);
         world.ContactManager.PreSolve = SkipTriggerContact;
     }
 
@@ -76,6 +80,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>
     /// The nearest solid collider along the ray within the distance, on a layer in the mask
     /// (one bit per layer). Triggers are passed through; a ray starting inside a shape does not hit it.
+    /// A ray far from every shape it could hit is answered from a coarse map without asking the library.
     /// </summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit2D hit, int layerMask = ~0)
     {
@@ -87,11 +92,25 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         BuildPending();
         var end = origin + Vector2.Normalize(direction) * distance;
+        if (rayIndex.Dirty)
+        {
+            rayIndex.Rebuild(colliders);
+        }
+        if (!rayIndex.MayHit(origin.X, origin.Y, end.X, end.Y, layerMask))
+        {
+            return false;
+        }
         rayMask = layerMask;
         rayCollider = null;
+        var input = new RayCastInput
+        {
+            Point1 = PhysicsMath.ToAether(origin),
+            Point2 = PhysicsMath.ToAether(end),
+            MaxFraction = 1f,
+        };
         lock (SharedScratch)
         {
-            world.RayCast(rayReport, PhysicsMath.ToAether(origin), PhysicsMath.ToAether(end));
+            broadPhase.RayCast(rayProxy, ref input);
         }
         if (rayCollider is null)
         {
@@ -167,6 +186,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>The collider's shape is (re)built at the next step or query.</summary>
     internal void Enlist(Collider2D collider)
     {
+        rayIndex.Dirty = true;
         if (collider.Id == 0)
         {
             collider.Id = ++lastColliderId;
@@ -187,7 +207,11 @@ public sealed class PhysicsWorld : IFixedStepSystem
         Contacts.EndPairsOf(collider);
         collider.Unbuild(this);
         colliders.Remove(collider);
+        rayIndex.Dirty = true;
     }
+
+    /// <summary>A collider's trigger flag or an object's layer changed: the ray map is redrawn.</summary>
+    internal void OnRayFilterChanged() => rayIndex.Dirty = true;
 
     internal Body CreateStaticBody(Vector2 position, float degrees)
     {
@@ -264,15 +288,26 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    private float ReportRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    /// <summary>
+    /// One shape the ray's box reaches in the library's tree. Shapes the ray may not hit are
+    /// skipped before their exact test; a hit shortens the ray to it, so the nearest hit is kept.
+    /// </summary>
+    private float RayCastProxy(ref RayCastInput input, int proxyId)
     {
+        var proxy = broadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
         if (fixture.Tag is not Collider2D collider || collider.IsTrigger || (LayerMatrix.Bit(collider.GameObject.Layer) & rayMask) == 0)
         {
             return -1f;
         }
+        if (!fixture.RayCast(out var output, ref input, proxy.ChildIndex))
+        {
+            return input.MaxFraction;
+        }
+        var fraction = output.Fraction;
         rayCollider = collider;
-        rayPoint = point;
-        rayNormal = normal;
+        rayPoint = (1f - fraction) * input.Point1 + fraction * input.Point2;
+        rayNormal = output.Normal;
         rayFraction = fraction;
         return fraction;
     }

@@ -116,6 +116,52 @@ public sealed class ColliderTests
     }
 
     [Fact]
+    public void Raycast_follows_trigger_switches_layer_changes_and_moves_made_between_steps()
+    {
+        using var scene = new PhysicsScene();
+        var physics = scene.Engine.Physics;
+        var wall = scene.StaticBox("Wall", new Vector2(10f, 0f), Vector2.One);
+        Assert.True(physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f, out var hit));
+        Assert.Equal("Wall", hit.Collider.GameObject.Name);
+
+        wall.IsTrigger = true;
+        Assert.False(physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f, out _));
+        wall.IsTrigger = false;
+        wall.GameObject.Layer = 5;
+        Assert.False(physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f, out _, layerMask: ~(1 << 5)));
+        Assert.True(physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f, out _, layerMask: 1 << 5));
+
+        // A body far above everything, teleported into the ray's path without a step.
+        var box = scene.Box("Box", new Vector2(0f, 40f));
+        Assert.False(physics.Raycast(new Vector2(0f, 30f), Vector2.UnitX, 20f, out _));
+        box.Position = new Vector2(5f, 0f);
+        Assert.True(physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f, out hit, layerMask: ~(1 << 5)));
+        Assert.Equal("Box", hit.Collider.GameObject.Name);
+        Assert.Equal(4.5f, hit.Distance, 4);
+        box.GameObject.Layer = 3;
+        Assert.False(physics.Raycast(Vector2.Zero, Vector2.UnitX, 20f, out _, layerMask: ~(1 << 5 | 1 << 3)));
+    }
+
+    [Fact]
+    public void Raycast_along_a_long_ground_line_stops_at_the_ground_and_no_sooner()
+    {
+        using var scene = new PhysicsScene();
+        var physics = scene.Engine.Physics;
+        scene.Ground(spacing: 0.5f);
+        foreach (var x in new[] { -49.9f, -12.3f, 0f, 0.25f, 33.3f, 49.9f })
+        {
+            Assert.False(physics.Raycast(new Vector2(x, 2f), -Vector2.UnitY, 1.999f, out _));
+            Assert.True(physics.Raycast(new Vector2(x, 2f), -Vector2.UnitY, 2.001f, out var hit));
+            Assert.Equal(2f, hit.Distance, 3);
+            Assert.Equal(1f, hit.Normal.Y, 4);
+        }
+        Assert.False(physics.Raycast(new Vector2(60f, 2f), -Vector2.UnitY, 10f, out _));
+        Assert.False(physics.Raycast(new Vector2(-30f, 0.5f), Vector2.UnitX, 60f, out _));
+        Assert.True(physics.Raycast(new Vector2(-30f, 0.5f), new Vector2(1f, -0.1f), 60f, out var slanted));
+        Assert.Equal(-25f, slanted.Point.X, 2);
+    }
+
+    [Fact]
     public void Disabling_a_collider_or_rigid_body_takes_it_out_of_the_world_and_back()
     {
         using var scene = new PhysicsScene();
