@@ -1,0 +1,209 @@
+using System.Numerics;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Input;
+
+namespace Vantrix.Platform.UI;
+
+/// <summary>
+/// A one-line text box. A press on it gives it the keyboard; a press anywhere else takes the
+/// keyboard away. While it has the keyboard it takes the typed characters up to its limit,
+/// deletes with Backspace (repeating while held), raises <see cref="Submitted"/> on Enter and
+/// blinks a caret after the last character. The placeholder shows while the text is empty.
+/// </summary>
+public sealed class InputField : Behaviour, IPointerDownHandler
+{
+    public const float CaretBlinkSeconds = 0.5f;
+    public const float RepeatDelaySeconds = 0.45f;
+    public const float RepeatIntervalSeconds = 0.05f;
+    private const float CaretGap = 3f;
+
+    private string text = "";
+    private float caretClock;
+    private float backspaceHeld;
+    private float nextRepeat;
+
+    /// <summary>The label that shows the text; its rectangle is the writing area.</summary>
+    public Text TextComponent { get; set; } = null!;
+
+    public Text? Placeholder { get; set; }
+
+    /// <summary>A thin graphic, a child of <see cref="TextComponent"/>, moved to the end of the text.</summary>
+    public Graphic? Caret { get; set; }
+
+    /// <summary>The most characters the field holds; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool IsFocused { get; private set; }
+
+    /// <summary>Raised after every change of the text, typed or set.</summary>
+    public event Action<string>? ValueChanged;
+
+    /// <summary>Raised when Enter is pressed while the field has the keyboard.</summary>
+    public event Action? Submitted;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            var clipped = Clip(value ?? "");
+            if (clipped == text)
+            {
+                return;
+            }
+            text = clipped;
+            Refresh();
+            ValueChanged?.Invoke(text);
+        }
+    }
+
+    public void ActivateInputField()
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+        IsFocused = true;
+        caretClock = 0f;
+        backspaceHeld = -1f;
+        Refresh();
+    }
+
+    public void DeactivateInputField()
+    {
+        IsFocused = false;
+        Refresh();
+    }
+
+    public void OnPointerDown(PointerEventData data) => ActivateInputField();
+
+    protected internal override void Start() => Refresh();
+
+    protected internal override void OnDisable() => DeactivateInputField();
+
+    protected internal override void Update()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        if (input.Pointer.WentDown && !IsUnder(input.Pointer.Position))
+        {
+            DeactivateInputField();
+            return;
+        }
+        var dt = Engine.Time.UnscaledDeltaTime;
+        var typed = input.TypedText;
+        if (typed.Length > 0)
+        {
+            Text = text + typed;
+        }
+        HandleBackspace(input, dt);
+        if (input.GetKeyDown(Key.Enter))
+        {
+            Submitted?.Invoke();
+        }
+        caretClock += dt;
+        if (Caret is not null)
+        {
+            Caret.Enabled = IsFocused && caretClock % (2f * CaretBlinkSeconds) < CaretBlinkSeconds;
+        }
+    }
+
+    private void HandleBackspace(InputState input, float dt)
+    {
+        if (input.GetKeyDown(Key.Backspace))
+        {
+            DeleteLast();
+            backspaceHeld = 0f;
+            nextRepeat = RepeatDelaySeconds;
+            return;
+        }
+        if (!input.GetKey(Key.Backspace) || backspaceHeld < 0f)
+        {
+            backspaceHeld = -1f;
+            return;
+        }
+        backspaceHeld += dt;
+        while (backspaceHeld >= nextRepeat && text.Length > 0)
+        {
+            DeleteLast();
+            nextRepeat += RepeatIntervalSeconds;
+        }
+    }
+
+    private void DeleteLast()
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var cut = text.Length - 1;
+        if (cut > 0 && char.IsLowSurrogate(text[cut]) && char.IsHighSurrogate(text[cut - 1]))
+        {
+            cut--;
+        }
+        Text = text[..cut];
+        caretClock = 0f;
+    }
+
+    private string Clip(string value)
+    {
+        if (CharacterLimit <= 0 || value.Length <= CharacterLimit)
+        {
+            return value;
+        }
+        var cut = CharacterLimit;
+        if (char.IsHighSurrogate(value[cut - 1]))
+        {
+            cut--;
+        }
+        return value[..cut];
+    }
+
+    private bool IsUnder(Vector2 screenPoint)
+    {
+        var hit = Engine.Ui.Raycast(screenPoint);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Refresh()
+    {
+        if (TextComponent is null)
+        {
+            return;
+        }
+        TextComponent.Value = text;
+        if (Placeholder is not null)
+        {
+            Placeholder.Enabled = text.Length == 0;
+        }
+        if (Caret is null)
+        {
+            return;
+        }
+        Caret.Enabled = IsFocused;
+        var area = TextComponent.Rect.Size.X;
+        var width = text.Length == 0 ? 0f : TextComponent.RenderedWidth;
+        var start = TextComponent.Alignment switch
+        {
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (area - width) / 2f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => area - width,
+            _ => 0f,
+        };
+        var caret = Caret.Rect;
+        caret.AnchorMin = new Vector2(0f, 0.5f);
+        caret.AnchorMax = new Vector2(0f, 0.5f);
+        caret.AnchoredPosition = new Vector2(start + width + CaretGap, caret.AnchoredPosition.Y);
+    }
+}
