@@ -44,6 +44,13 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private AetherVector2 rayNormal;
     private float rayFraction;
 
+    static PhysicsWorld()
+    {
+        // Every body ignores continuous collision, so the library's time-of-impact pass after
+        // each step would only walk the contacts and find nothing to do.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     internal PhysicsWorld(GameEngine engine)
     {
         Contacts = new ContactTracker(engine.Hooks);
