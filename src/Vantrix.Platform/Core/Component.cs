@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantrix.Platform.Loop;
 using Vantrix.Platform.Physics;
 using Vantrix.Platform.Tasks;
 
@@ -27,6 +28,11 @@ public abstract class Component
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
+
+    protected Behaviour() => FrameHooks = FrameHookTable.Of(GetType());
+
+    /// <summary>Which of the per-frame and per-step hooks this behaviour's class overrides.</summary>
+    internal FrameHooks FrameHooks { get; }
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

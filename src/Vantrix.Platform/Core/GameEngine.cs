@@ -119,10 +119,10 @@ public sealed class GameEngine
         Ui.ProcessPointer(Input);
 
         Behaviours.RunStarts();
-        Behaviours.ForEachActive(static b => b.Update());
+        Behaviours.ForEachActive(FrameHooks.Update, static b => b.Update());
         Tasks.RunFrame();
         Tweens.Update(scaled, unscaled);
-        Behaviours.ForEachActive(static b => b.LateUpdate());
+        Behaviours.ForEachActive(FrameHooks.LateUpdate, static b => b.LateUpdate());
         Audio.Advance(unscaled);
 
         Behaviours.RunPendingDestroys();
@@ -140,7 +140,7 @@ public sealed class GameEngine
             Time.InFixedStep = true;
             try
             {
-                Behaviours.ForEachActive(static b => b.FixedUpdate());
+                Behaviours.ForEachActive(FrameHooks.FixedUpdate, static b => b.FixedUpdate());
                 foreach (var system in fixedStepSystems)
                 {
                     system.Step(step);

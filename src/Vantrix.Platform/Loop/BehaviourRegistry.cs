@@ -161,13 +161,14 @@ public sealed class BehaviourRegistry
         pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
     }
 
-    internal void ForEachActive(Action<Behaviour> hook)
+    /// <summary>Calls a frame hook on every started, active behaviour whose class overrides it, in creation order.</summary>
+    internal void ForEachActive(FrameHooks kind, Action<Behaviour> hook)
     {
         var count = live.Count;
         for (var i = 0; i < count; i++)
         {
             var b = live[i];
-            if (b.Started && b.IsActiveAndEnabled)
+            if ((b.FrameHooks & kind) != 0 && b.Started && b.IsActiveAndEnabled)
             {
                 engine.Hooks.Run(b, hook);
             }

@@ -25,6 +25,30 @@ public sealed class LifecycleTests
         protected internal override void OnDestroy() => Calls.Add("OnDestroy");
     }
 
+    private abstract class Ticker : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+    }
+
+    private sealed class InheritedTicker : Ticker;
+
+    private sealed class SteppedTicker : Ticker
+    {
+        protected internal override void FixedUpdate() => Calls.Add("FixedUpdate");
+    }
+
+    [Fact]
+    public void Frame_hooks_reach_overrides_made_in_a_base_class()
+    {
+        using var f = new EngineFixture();
+        var inherited = new GameObject(f.Engine, "A").AddComponent<InheritedTicker>();
+        var stepped = new GameObject(f.Engine, "B").AddComponent<SteppedTicker>();
+        f.Step(2, 0.02f);
+        Assert.Equal(["LateUpdate", "LateUpdate"], inherited.Calls);
+        Assert.Equal(["LateUpdate", "FixedUpdate", "LateUpdate"], stepped.Calls);
+    }
+
     [Fact]
     public void Hooks_run_in_engine_order_and_awake_sees_fields_wired_by_the_builder()
     {
