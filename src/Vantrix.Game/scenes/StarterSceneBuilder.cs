@@ -8,6 +8,7 @@ using Vantrix.Game.Content.Cars;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Race;
+using Vantrix.Game.Scenes.Popups;
 using Vantrix.Game.Services;
 using Vantrix.Game.Social;
 using Vantrix.Game.Ui;
@@ -112,5 +113,6 @@ public static class StarterSceneBuilder
         registry.NetworkController.WifiWarning = OverlayBuilder.WifiWarning(overlayRoot, art);
         registry.NetworkController.NoConnectionBlocker = OverlayBuilder.NoConnectionBlocker(overlayRoot, art);
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
+        PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);
     }
 }

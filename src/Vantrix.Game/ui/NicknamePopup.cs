@@ -51,7 +51,6 @@ public sealed partial class NicknamePopup : Popup
 
     protected override void Start()
     {
-        WarningText.GameObject.SetActive(false);
         NicknameInputField.ActivateInputField();
         NicknameInputField.Submitted += OnDoneClicked;
     }
@@ -93,6 +92,7 @@ public sealed partial class NicknamePopup : Popup
     {
         WarningText.Value = text;
         WarningText.GameObject.SetActive(true);
+        NicknameInputField.ActivateInputField();
     }
 
     // The end of the text, not before a final line break as "$" would allow.

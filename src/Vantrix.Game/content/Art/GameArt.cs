@@ -31,6 +31,11 @@ public sealed class GameArt
         Circle = SpriteBaker.BakeSprite("circle", UiShapePainter.CircleSize, UiShapePainter.CircleSize, UiShapePainter.DrawCircle);
         Pixel = new Sprite(Texture.WhitePixel);
         UpdateIcon = SpriteBaker.BakeSprite("update-icon", UpdateIconPainter.Size, UpdateIconPainter.Size, UpdateIconPainter.Draw);
+        CloseButton = SpriteBaker.BakeSprite("close-button", PopupArtPainter.CloseSize, PopupArtPainter.CloseSize, PopupArtPainter.DrawCloseButton);
+        InputFieldBack = SpriteBaker.BakeSprite("input-field", PopupArtPainter.FieldWidth, PopupArtPainter.FieldHeight, PopupArtPainter.DrawField, PopupArtPainter.FieldBorder);
+        RateStars = SpriteBaker.BakeSprite("rate-stars", PopupArtPainter.StarsWidth, PopupArtPainter.StarsHeight, PopupArtPainter.DrawStars);
+        NoConnectionIcon = SpriteBaker.BakeSprite("no-connection-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNoConnectionIcon);
+        NicknameIcon = SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon);
         ArenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => BakeBadge(text, arena)).ToArray();
         SkyGradients = SkyGradientPainter.Skies.Select(sky => SpriteBaker.BakeSprite("sky-" + sky.Name,
             SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h))).ToArray();
@@ -63,6 +68,18 @@ public sealed class GameArt
 
     public Sprite UpdateIcon { get; }
 
+    /// <summary>The round red button with a white cross that closes a dialog.</summary>
+    public Sprite CloseButton { get; }
+
+    /// <summary>The sunken box a text is typed into, nine-sliced.</summary>
+    public Sprite InputFieldBack { get; }
+
+    /// <summary>Five gold stars on an arch, for the rate-us dialog.</summary>
+    public Sprite RateStars { get; }
+
+    public Sprite NoConnectionIcon { get; }
+    public Sprite NicknameIcon { get; }
+
     /// <summary>The badge of each arena; index 0 is arena 1.</summary>
     public IReadOnlyList<Sprite> ArenaBadges { get; }
 
@@ -73,7 +90,8 @@ public sealed class GameArt
     public IEnumerable<Sprite> All =>
     [
         Splash, MenuBackdrop, TitleLogo, LoadingBarBack, LoadingBarFill, RoundedPanel,
-        ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon, .. ArenaBadges, .. SkyGradients,
+        ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon,
+        CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, .. ArenaBadges, .. SkyGradients,
     ];
 
     private static Sprite BakeButton(string name, PaletteColor colour) =>

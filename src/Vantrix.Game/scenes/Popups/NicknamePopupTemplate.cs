@@ -1,0 +1,52 @@
+using System.Numerics;
+using Vantrix.Game.Content.Art;
+using Vantrix.Game.Ui;
+using Vantrix.Platform.Mathematics;
+using Vantrix.Platform.UI;
+
+namespace Vantrix.Game.Scenes.Popups;
+
+/// <summary>The nickname dialog: the driver icon, a text box, the warning line, Done and a close button.</summary>
+public static class NicknamePopupTemplate
+{
+    public static NicknamePopup Build(RectTransform parent, GameArt art)
+    {
+        var card = PopupFrame.Card(parent, art, "NicknamePopup", new Vector2(640f, 450f));
+        var popup = card.GameObject.AddComponent<NicknamePopup>();
+        PopupFrame.TopIcon(card, art.NicknameIcon, new Vector2(PopupFrame.IconSize, PopupFrame.IconSize));
+        PopupFrame.Line(card, "NicknameTitle", "Choose your nickname", 42f, 118f, 560f);
+        popup.NicknameInputField = Field(card, art);
+
+        var warning = PopupFrame.Line(card, "WarningText", "", 26f, 272f, 540f);
+        warning.Color = Palette.Accent.Darker(0.1f).Color;
+        warning.GameObject.SetActive(false);
+        popup.WarningText = warning;
+
+        var done = PopupFrame.BottomButton(card, "NicknameDoneButton", art.ButtonGreen, "DONE", 0f, 260f);
+        done.Clicked += popup.OnDoneClicked;
+        var close = PopupFrame.CloseButton(card, art, "NicknameCloseButton");
+        close.Clicked += popup.OnCloseButtonClicked;
+        return popup;
+    }
+
+    private static InputField Field(RectTransform card, GameArt art)
+    {
+        var rect = UiKit.Rect(card, "NicknameInputField", new Vector2(0.5f, 1f), new Vector2(440f, 84f), new Vector2(0f, -200f));
+        UiKit.Image(rect, art.InputFieldBack, Color.White, ImageType.Sliced);
+        var field = rect.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = NicknamePopup.MaxLength;
+
+        var placeholder = UiKit.Text(UiKit.Stretched(rect, "Placeholder"), "Type a nickname", 32f, Palette.TextDark.Color.WithAlpha(0.35f), style: FontStyle.Regular);
+        var textRect = UiKit.Stretched(rect, "Text");
+        textRect.Stretch(left: 24f, right: 24f);
+        var text = UiKit.Text(textRect, "", 38f, Palette.TextDark.Color);
+
+        var caret = UiKit.Rect(textRect, "Caret", new Vector2(0f, 0.5f), new Vector2(3f, 44f));
+        UiKit.Image(caret, null, Palette.Blue.Darker(0.2f).Color).RaycastTarget = false;
+
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        field.Caret = caret.GameObject.GetComponent<Image>();
+        return field;
+    }
+}

@@ -1,0 +1,31 @@
+using Vantrix.Game.Content.Art;
+using Vantrix.Game.Ui;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Mathematics;
+
+namespace Vantrix.Game.Scenes.Popups;
+
+/// <summary>
+/// The layer the dialogs open on: a canvas kept with the controller registry (so dialogs open in
+/// every scene), the dark backdrop at its back, and the templates of the dialogs built so far.
+/// It sorts under the persistent overlays, so the scene fade and the update blocker cover it.
+/// </summary>
+public static class PopupLayerBuilder
+{
+    public const int SortingOrder = 90;
+    public const float BackdropAlpha = 0.72f;
+
+    public static void Build(GameEngine engine, GameArt art, PopupController popups, Transform registry)
+    {
+        var canvas = UiKit.Canvas(engine, "PopupCanvas", SortingOrder, registry);
+        var root = canvas.GameObject.RectTransform;
+        var dark = UiKit.Image(UiKit.Stretched(root, "PopupDarkImage"), null, Palette.Shadow.Color.WithAlpha(BackdropAlpha));
+        dark.GameObject.SetActive(false);
+
+        popups.PopupCanvas = root;
+        popups.DarkImage = dark;
+        popups.RateUsPopup = parent => RateUsPopupTemplate.Build(parent, art);
+        popups.NicknamePopup = parent => NicknamePopupTemplate.Build(parent, art);
+        popups.NoConnectionPopup = parent => NoConnectionPopupTemplate.Build(parent, art);
+    }
+}
