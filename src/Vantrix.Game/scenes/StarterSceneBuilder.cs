@@ -113,6 +113,7 @@ public static class StarterSceneBuilder
         registry.NetworkController.WifiWarning = OverlayBuilder.WifiWarning(overlayRoot, art);
         registry.NetworkController.NoConnectionBlocker = OverlayBuilder.NoConnectionBlocker(overlayRoot, art);
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
+        AdvertisementScreenBuilder.Build(engine, root.Transform);
         PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);
     }
 }

@@ -12,19 +12,27 @@ namespace Vantrix.Game.Services;
 /// <summary>
 /// The game's session with the ad network: it starts the network two seconds after start-up,
 /// keeps an interstitial and a rewarded video loaded (retrying failed loads every 3 s) and the
-/// banner ready for races, and raises plain events the scenes listen to.
+/// banner ready for races, shows them when asked, counts the ones watched and raises plain
+/// events the scenes listen to. When an interstitial is due is decided by the end-of-race page
+/// and the menu through <see cref="ShowEndGameInterstitial"/> and <see cref="ShowMenuInterstitial"/>.
 /// </summary>
 public sealed class AdvertisementController : Behaviour
 {
     public const float StartDelay = 2f;
     public const float RetryDelay = 3f;
+    public const string LastAdWatchTimeKey = "LastAdWatchTime";
+    public const string LastAdWatchNameKey = "LastAdWatchName";
 
     private IAdNetwork network = null!;
     private UserController userController = null!;
+    private ConfigController configController = null!;
+    private TimeController timeController = null!;
     private AnalyticsController analyticsController = null!;
     private string _interstitialAdUnit = "";
     private string _rewardedVideoAdUnit = "";
     private string _bannerAdUnit = "";
+    private string _loadedInterstitialProvider = "";
+    private string _loadedRewardedProvider = "";
     private bool _isBannerLaoded;
     private bool callbacksRegistered;
 
@@ -42,6 +50,8 @@ public sealed class AdvertisementController : Behaviour
     {
         var registry = ControllerManager.Instance!;
         userController = registry.UserController;
+        configController = registry.ConfigController;
+        timeController = registry.TimeController;
         analyticsController = registry.AnalyticsController;
         network = Engine.Services.Get<IAdNetwork>();
         var settings = Engine.Services.Get<ProductSettings>();
@@ -169,9 +179,112 @@ public sealed class AdvertisementController : Behaviour
         }
     }
 
+    // ---- showing ----
+
+    /// <summary>Shows the loaded interstitial; nothing when ads are removed or none is loaded.</summary>
+    public void ShowInterstitial()
+    {
+        if (userController.IsAdsRemoved())
+        {
+            return;
+        }
+        StoreLastAdWatch(_loadedInterstitialProvider);
+        if (network.IsInterstitialReady(_interstitialAdUnit))
+        {
+            ShowNetworkInterstitial();
+        }
+    }
+
+    public void ShowNetworkInterstitial()
+    {
+        analyticsController.SendCrashLog("Show Network Interstitial");
+        IsFirstInterstitialShown = true;
+        if (network.IsInterstitialReady(_interstitialAdUnit))
+        {
+            analyticsController.SendAdvertisementEvent("show-interstitial");
+            network.ShowInterstitial(_interstitialAdUnit);
+        }
+    }
+
+    /// <summary>Shows the loaded rewarded video, also when ads are removed; nothing when none is loaded.</summary>
+    public void ShowRewardedVideo()
+    {
+        StoreLastAdWatch(_loadedRewardedProvider);
+        if (network.IsRewardedReady(_rewardedVideoAdUnit))
+        {
+            ShowNetworkRewardedVideo();
+        }
+    }
+
+    public void ShowNetworkRewardedVideo()
+    {
+        if (network.IsRewardedReady(_rewardedVideoAdUnit))
+        {
+            analyticsController.SendAdvertisementEvent("show-rewarded");
+            network.ShowRewarded(_rewardedVideoAdUnit);
+        }
+    }
+
+    private void StoreLastAdWatch(string provider)
+    {
+        Engine.Prefs.SetInt(LastAdWatchTimeKey, timeController.GetClientUTCTimestamp());
+        Engine.Prefs.SetString(LastAdWatchNameKey, provider);
+    }
+
+    // ---- when an interstitial is due ----
+
+    /// <summary>The end-of-race page opened: one more race without an ad.</summary>
+    public void CountEndGamePage() => MatchWithoutAdCount++;
+
+    /// <summary>A rewarded video paid on the end-of-race page: that race needs no interstitial.</summary>
+    public void ResetMatchWithoutAdCount() => MatchWithoutAdCount = 0;
+
+    /// <summary>
+    /// The player leaves the end-of-race page for the menu: shows an interstitial if one is due
+    /// and starts the count again. True when it asked for one.
+    /// </summary>
+    public bool ShowEndGameInterstitial(bool rankUpCelebrationPending)
+    {
+        if (!AdRules.IsDueAfterRace(MatchWithoutAdCount, userController.IsAdsRemoved(), rankUpCelebrationPending,
+                userController.GetSessionCount(), configController.IsStartFromGameplay))
+        {
+            return false;
+        }
+        ShowInterstitial();
+        MatchWithoutAdCount = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// An interstitial finished loading while the menu is up: shows it if the once-a-run menu
+    /// interstitial is due. True when it asked for one.
+    /// </summary>
+    public bool ShowMenuInterstitial(bool isSearchingOpponent)
+    {
+        if (!AdRules.IsDueOnMenu(userController.GetSessionCount(), IsFirstInterstitialShown, isSearchingOpponent,
+                configController.IsUpdateRequired, userController.IsAdsRemoved()))
+        {
+            return false;
+        }
+        ShowInterstitial();
+        return true;
+    }
+
+    // ---- events ----
+
     public void TriggerOnInterstitialAdOpened() => OnInterstitialAdOpened?.Invoke();
 
-    public void TriggerOnInterstitialAdClosed() => OnInterstitialAdClosed?.Invoke();
+    /// <summary>Raises the closed event and counts the interstitial in the player's lifetime count.</summary>
+    public void TriggerOnInterstitialAdClosed()
+    {
+        OnInterstitialAdClosed?.Invoke();
+        var count = userController.GetInterstitialWatchCount() + 1;
+        userController.SetInterstitialWatchCount(count);
+        if (AdRules.IsWatchMilestone(count))
+        {
+            analyticsController.SendInterstitialWatchEvent(count);
+        }
+    }
 
     public void TriggerOnRewardedAdRewarded() => OnRewardedAdRewarded?.Invoke();
 
@@ -208,6 +321,7 @@ public sealed class AdvertisementController : Behaviour
     private void OnNetworkInterstitialLoaded(string adUnit)
     {
         Engine.Log.Info("Interstitial loaded: " + adUnit);
+        _loadedInterstitialProvider = network.GetServingNetworkName(adUnit);
         analyticsController.SendCrashLog("OnInterstitialReady");
         TriggerLoadInterstitialEvent();
     }
@@ -240,7 +354,11 @@ public sealed class AdvertisementController : Behaviour
         LoadInterstitial();
     }
 
-    private void OnNetworkRewardedVideoLoaded(string adUnit) => Engine.Log.Info("Rewarded video loaded: " + adUnit);
+    private void OnNetworkRewardedVideoLoaded(string adUnit)
+    {
+        Engine.Log.Info("Rewarded video loaded: " + adUnit);
+        _loadedRewardedProvider = network.GetServingNetworkName(adUnit);
+    }
 
     private void OnNetworkRewardedVideoFailed(string adUnit, int errorCode)
     {
@@ -265,5 +383,11 @@ public sealed class AdvertisementController : Behaviour
     {
         Engine.Log.Info("Rewarded video paid: " + adUnit);
         OnRewardedAdRewarded?.Invoke();
+        var count = userController.GetRewardedWatchCount() + 1;
+        userController.SetRewardedWatchCount(count);
+        if (AdRules.IsWatchMilestone(count))
+        {
+            analyticsController.SendRewardedWatchEvent(count);
+        }
     }
 }

@@ -1,17 +1,52 @@
 namespace Vantrix.Platform.Services;
 
 /// <summary>
-/// The full-screen ad on screen: what the advertisement card shows. The countdown runs in
-/// unscaled time; the card may be closed once it is over, and a rewarded ad pays then.
+/// The full-screen ad on screen, as the advertisement card shows it. Its clock runs in unscaled
+/// time: the close button may be offered once <see cref="CloseAfter"/> seconds have run, and a
+/// rewarded ad pays when its whole <see cref="Duration"/> has run. Closing a rewarded ad before
+/// then forfeits the reward.
 /// </summary>
-public sealed class ActiveAd(AdKind kind, string adUnit, float seconds)
+public sealed class ActiveAd
 {
-    public AdKind Kind { get; } = kind;
-    public string AdUnit { get; } = adUnit;
-    public float Duration { get; } = seconds;
+    private readonly LocalAdNetwork network;
 
-    /// <summary>Seconds left before the close button appears.</summary>
-    public float Remaining { get; internal set; } = seconds;
+    internal ActiveAd(LocalAdNetwork network, AdKind kind, string adUnit, int creative, float duration, float closeAfter)
+    {
+        this.network = network;
+        Kind = kind;
+        AdUnit = adUnit;
+        Creative = creative;
+        Duration = duration;
+        CloseAfter = Math.Min(closeAfter, duration);
+    }
 
-    public bool Closeable => Remaining <= 0f;
+    public AdKind Kind { get; }
+    public string AdUnit { get; }
+
+    /// <summary>Which of the network's advertisements is shown; counts up with every ad served.</summary>
+    public int Creative { get; }
+
+    /// <summary>How long the ad runs: until a rewarded ad pays, or until an interstitial may be closed.</summary>
+    public float Duration { get; }
+
+    /// <summary>Seconds after which the ad may be closed.</summary>
+    public float CloseAfter { get; }
+
+    public float Elapsed { get; internal set; }
+
+    /// <summary>Seconds left of the ad's run.</summary>
+    public float Remaining => Math.Max(0f, Duration - Elapsed);
+
+    /// <summary>The ad has run its whole length.</summary>
+    public bool IsComplete => Elapsed >= Duration;
+
+    public bool Closeable => Elapsed >= CloseAfter;
+
+    /// <summary>A rewarded ad that has paid its reward.</summary>
+    public bool IsRewardPaid { get; internal set; }
+
+    public bool IsOnScreen => ReferenceEquals(network.ActiveAd, this);
+
+    /// <summary>The close button: takes the ad off screen if it may be closed; false otherwise.</summary>
+    public bool Close() => IsOnScreen && network.Close();
 }

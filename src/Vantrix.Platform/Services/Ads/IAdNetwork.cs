@@ -45,6 +45,9 @@ public interface IAdNetwork
 
     void LoadInterstitial(string adUnit);
 
+    /// <summary>The name of the network that filled the ad unit's loaded ad, or empty when none is loaded.</summary>
+    string GetServingNetworkName(string adUnit);
+
     bool IsInterstitialReady(string adUnit);
 
     void ShowInterstitial(string adUnit);

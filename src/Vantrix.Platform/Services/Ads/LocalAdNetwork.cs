@@ -7,9 +7,10 @@ namespace Vantrix.Platform.Services;
 /// <summary>
 /// The ad network on this machine. Loads finish after a short delay and are filled at
 /// <see cref="FillRate"/>; <see cref="FailNextLoads"/> makes the next loads fail outright.
-/// Showing an ad puts it in <see cref="ActiveAd"/> for the game's advertisement card; its
-/// countdown runs on the main loop, a rewarded ad pays when it ends, and <see cref="Close"/>
-/// takes the ad off screen and reports it hidden.
+/// Showing an ad puts it in <see cref="ActiveAd"/> and on the <see cref="IAdScreen"/> the game
+/// registered; its countdown runs on the main loop, a rewarded ad pays when it ends, and
+/// <see cref="Close"/> takes the ad off screen and reports it hidden. Visible banners go on the
+/// same screen.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
@@ -19,6 +20,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     private readonly Dictionary<(AdKind, string), SlotState> slots = [];
     private readonly Dictionary<string, BannerAd> banners = new(StringComparer.Ordinal);
     private bool initializing;
+    private int servedAds;
 
     public LocalAdNetwork(GameEngine engine, LocalAdNetworkOptions? options = null)
     {
@@ -26,6 +28,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         this.options = options ?? new LocalAdNetworkOptions();
         fillDraw = new Random(this.options.Seed);
         FillRate = this.options.FillRate;
+        FailNextLoads = this.options.FailFirstLoads;
     }
 
     public event Action<string>? BannerLoaded;
@@ -63,6 +66,8 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public BannerAd? GetBanner(string adUnit) => banners.GetValueOrDefault(adUnit);
 
+    private IAdScreen? Screen => engine.Services.Find<IAdScreen>();
+
     public void Initialize(string sdkKey, Action onInitialized)
     {
         if (string.IsNullOrWhiteSpace(sdkKey))
@@ -91,11 +96,21 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public bool IsRewardedReady(string adUnit) => IsReady(AdKind.Rewarded, adUnit);
 
-    public void ShowInterstitial(string adUnit) => Show(AdKind.Interstitial, adUnit, options.InterstitialSeconds);
+    public string GetServingNetworkName(string adUnit) =>
+        IsReady(AdKind.Interstitial, adUnit) || IsReady(AdKind.Rewarded, adUnit) || GetBanner(adUnit) is { IsLoaded: true }
+            ? options.NetworkName
+            : "";
 
-    public void ShowRewarded(string adUnit) => Show(AdKind.Rewarded, adUnit, options.RewardedSeconds);
+    public void ShowInterstitial(string adUnit) =>
+        Show(AdKind.Interstitial, adUnit, options.InterstitialSeconds, options.InterstitialSeconds);
 
-    /// <summary>Takes the ad off screen once its countdown is over; false (and nothing happens) before that or without an ad.</summary>
+    public void ShowRewarded(string adUnit) =>
+        Show(AdKind.Rewarded, adUnit, options.RewardedSeconds, options.RewardedCloseAfterSeconds);
+
+    /// <summary>
+    /// Takes the ad off screen once it may be closed (a rewarded ad closed before it paid earns
+    /// nothing); false, and nothing happens, before that or without an ad.
+    /// </summary>
     public bool Close()
     {
         if (ActiveAd is not { Closeable: true } ad)
@@ -103,6 +118,7 @@ public sealed class LocalAdNetwork : IAdNetwork
             return false;
         }
         ActiveAd = null;
+        Screen?.HideFullScreenAd(ad);
         Raise(() => (ad.Kind == AdKind.Rewarded ? RewardedHidden : InterstitialHidden)?.Invoke(ad.AdUnit));
         return true;
     }
@@ -129,7 +145,12 @@ public sealed class LocalAdNetwork : IAdNetwork
                 return;
             }
             banner.IsLoaded = true;
+            banner.Creative = servedAds++;
             BannerLoaded?.Invoke(adUnit);
+            if (banner.IsVisible)
+            {
+                Screen?.ShowBanner(banner);
+            }
             if (!banner.IsRefreshing && options.BannerRefreshSeconds > 0f)
             {
                 banner.IsRefreshing = true;
@@ -148,17 +169,22 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public void ShowBanner(string adUnit)
     {
-        if (banners.TryGetValue(adUnit, out var banner))
+        if (banners.TryGetValue(adUnit, out var banner) && !banner.IsVisible)
         {
             banner.IsVisible = true;
+            if (banner.IsLoaded)
+            {
+                Screen?.ShowBanner(banner);
+            }
         }
     }
 
     public void HideBanner(string adUnit)
     {
-        if (banners.TryGetValue(adUnit, out var banner))
+        if (banners.TryGetValue(adUnit, out var banner) && banner.IsVisible)
         {
             banner.IsVisible = false;
+            Screen?.HideBanner(banner);
         }
     }
 
@@ -203,7 +229,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         return fillDraw.NextDouble() < FillRate ? null : AdErrorCodes.NoFill;
     }
 
-    private void Show(AdKind kind, string adUnit, float seconds)
+    private void Show(AdKind kind, string adUnit, float seconds, float closeAfter)
     {
         if (ActiveAd is not null || !IsReady(kind, adUnit))
         {
@@ -212,7 +238,7 @@ public sealed class LocalAdNetwork : IAdNetwork
             return;
         }
         slots[(kind, adUnit)] = SlotState.Empty;
-        var ad = new ActiveAd(kind, adUnit, seconds);
+        var ad = new ActiveAd(this, kind, adUnit, servedAds++, seconds, closeAfter);
         ActiveAd = ad;
         if (kind == AdKind.Interstitial)
         {
@@ -221,16 +247,30 @@ public sealed class LocalAdNetwork : IAdNetwork
         engine.Tasks.Start(null, Countdown(ad));
     }
 
+    /// <summary>Runs the ad's clock while it is on screen, and keeps it on the registered screen.</summary>
     private IEnumerator Countdown(ActiveAd ad)
     {
-        while (ad.Remaining > 0f)
+        IAdScreen? shownOn = null;
+        while (ad.IsOnScreen)
         {
+            var screen = Screen;
+            if (!ReferenceEquals(screen, shownOn))
+            {
+                // Also when the game rebuilt its screen while the ad was up.
+                shownOn = screen;
+                screen?.ShowFullScreenAd(ad);
+            }
             yield return null;
-            ad.Remaining = Math.Max(0f, ad.Remaining - engine.Time.UnscaledDeltaTime);
-        }
-        if (ad.Kind == AdKind.Rewarded)
-        {
-            RewardedReceivedReward?.Invoke(ad.AdUnit, options.Reward);
+            if (!ad.IsOnScreen)
+            {
+                yield break;
+            }
+            ad.Elapsed += engine.Time.UnscaledDeltaTime;
+            if (ad is { Kind: AdKind.Rewarded, IsComplete: true, IsRewardPaid: false })
+            {
+                ad.IsRewardPaid = true;
+                RewardedReceivedReward?.Invoke(ad.AdUnit, options.Reward);
+            }
         }
     }
 
@@ -248,7 +288,9 @@ public sealed class LocalAdNetwork : IAdNetwork
             while (engine.Time.UnscaledTime < until);
             if (banner.IsVisible)
             {
+                banner.Creative = servedAds++;
                 BannerLoaded?.Invoke(banner.AdUnit);
+                Screen?.ShowBanner(banner);
             }
         }
     }
