@@ -11,14 +11,19 @@ namespace Vantrix.Bench;
 public static class RaceCheck
 {
     public const int WarmUpSteps = 300;
-    public const int MeasuredSteps = 1500;
+
+    /// <summary>Steps measured: the race is still on for every car (the fastest finish after about 1,800).</summary>
+    public const int MeasuredSteps = 600;
 
     public static int Run()
     {
+        // A first whole race warms the code and the pools a race fills once (sound voices,
+        // contacts, pooled objects), which live on from race to race.
+        WholeRace();
         var (perStep, perFrame) = Allocations();
         var (race, bare) = StepTimes();
         var (raceSeconds, wallSeconds, finished) = WholeRace();
-        Console.WriteLine($"Race allocation: {perStep:0.##} bytes per physics step, {perFrame:0.##} bytes per 60 Hz frame (after {WarmUpSteps} warm-up steps)");
+        Console.WriteLine($"Race allocation: {perStep:0.##} bytes per physics step, {perFrame:0.##} bytes per 60 Hz frame (a second race, after {WarmUpSteps} warm-up steps)");
         Console.WriteLine($"Race step: {race * 1e6:0.0} us; bare physics step: {bare * 1e6:0.0} us; ratio {race / bare:0.00} (goal <= 1.3)");
         Console.WriteLine($"Whole race: {raceSeconds:0.0} s of racing in {wallSeconds:0.000} s, {raceSeconds / wallSeconds:0}x real time (goal >= 500x){(finished ? "" : ", not finished")}");
         return 0;
@@ -39,13 +44,17 @@ public static class RaceCheck
         var perStep = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredSteps;
 
         const float frame = 1f / 60f;
-        var frames = MeasuredSteps / 2;
+        var frames = MeasuredSteps * 3 / 4;
         before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             session.Game.Engine.Frame(frame);
         }
         var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        if (session.Race.Cars.Any(c => c.IsFinished))
+        {
+            Console.WriteLine("Note: a car finished inside the measured stretch; the end of the race is counted too.");
+        }
         return (perStep, perFrame);
     }
 
