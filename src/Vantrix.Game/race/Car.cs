@@ -43,6 +43,9 @@ public sealed class Car : Behaviour
     public int BoostFrame { get; private set; }
     public int FixedFrameCount { get; private set; }
 
+    /// <summary>The name tag that follows this car, when the race gave it one.</summary>
+    public CarIndicator? CarIndicator { get; set; }
+
     public int CarId = 1;
     public string CarName = "";
     public Sprite? StoreSprite;
@@ -401,7 +404,7 @@ public sealed class Car : Behaviour
             return;
         }
         var counter = pool.Get();
-        counter.GetComponent<RotateCountText>()?.Show(rotateCount, body.Position, pool);
+        counter.GetComponent<RotateCountText>()?.Init(rotateCount, body.Position);
     }
 
     private Vector2 Right
@@ -454,9 +457,14 @@ public sealed class Car : Behaviour
         respawnWaitFixedFrameCount = RespawnWaitSteps;
         rotateCount = 0;
         RendererObject?.SetActive(false);
+        CarIndicator?.HideIndicator();
     }
 
-    public void Respawn() => RespawnAt(lastCheckPointPosition, lastCheckpointRotation);
+    public void Respawn()
+    {
+        RespawnAt(lastCheckPointPosition, lastCheckpointRotation);
+        CarIndicator?.ShowIndicator();
+    }
 
     public void RespawnForDev() => RespawnAt(startPosition, startRotation);
 

@@ -114,17 +114,24 @@ public static class CarFactory
     }
 
     /// <summary>A pool of floating spin counters for the race's cars.</summary>
-    public static GameObjectPool SpinCounterPool(GameEngine engine, Transform? parent) => new(() =>
+    public static GameObjectPool SpinCounterPool(GameEngine engine, Transform? parent)
     {
-        var obj = new GameObject(engine, "RotateCountText", parent);
-        obj.SetActive(false);
-        var label = obj.AddComponent<WorldText>();
-        label.Size = 0.7f;
-        label.Bold = true;
-        label.Color = new Platform.Mathematics.Color(1f, 0.86f, 0.3f, 1f);
-        label.SortingOrder = 50;
-        var text = obj.AddComponent<RotateCountText>();
-        text.Label = label;
-        return obj;
-    });
+        GameObjectPool? pool = null;
+        pool = new GameObjectPool(() =>
+        {
+            var obj = new GameObject(engine, "RotateCountText", parent);
+            obj.SetActive(false);
+            var label = obj.AddComponent<WorldText>();
+            label.Size = 0.7f;
+            label.Bold = true;
+            label.Color = new Platform.Mathematics.Color(1f, 0.86f, 0.3f, 1f);
+            label.OutlineColor = new Platform.Mathematics.Color(0.36f, 0.2f, 0.04f, 0.9f);
+            label.SortingOrder = 50;
+            var text = obj.AddComponent<RotateCountText>();
+            text.Text = label;
+            text.Pool = pool;
+            return obj;
+        });
+        return pool;
+    }
 }

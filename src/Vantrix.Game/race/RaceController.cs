@@ -35,6 +35,7 @@ public sealed class RaceController : Behaviour
     public CameraController CameraController = null!;
     public InputController InputController = null!;
     public RecordController RecordController = null!;
+    public GameplayUI? GameplayUI;
     public Transform CarStartPosition = null!;
 
     private UserController userController = null!;
@@ -107,6 +108,7 @@ public sealed class RaceController : Behaviour
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
         RecordController.SetTarget(myCar);
         InputController.SetTarget(myCar);
+        GameplayUI?.SetTarget(carControllers);
     }
 
     private void SingleCarSetup()
@@ -115,6 +117,7 @@ public sealed class RaceController : Behaviour
         CameraController.SetTarget(car);
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
         InputController.SetTarget(car);
+        GameplayUI?.SetTarget(carControllers);
     }
 
     private Car CreateCar(int carId, float z)
@@ -132,6 +135,7 @@ public sealed class RaceController : Behaviour
     {
         if (!IsDevelopment && !matchMakingController.IsPlayingTutorialLevel)
         {
+            GameplayUI?.StartCounterAnimation();
             audioController.PlayOneShot(audioController.AudioCountdown, CountdownVolume);
             yield return new WaitForSeconds(CountdownSeconds);
             startTime = Engine.Time.Time;

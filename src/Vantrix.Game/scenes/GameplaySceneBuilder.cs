@@ -40,6 +40,7 @@ public static class GameplaySceneBuilder
         race.RecordController = new GameObject(engine, "RecordController").AddComponent<RecordController>();
         race.CarStartPosition = start.Transform;
         race.EndGamePage = BuildEndGamePage(engine, art);
+        GameplayHudBuilder.Build(engine, race);
         sceneController.RaceController = race;
         sceneController.LevelMaterials = new LevelMaterials(colors.RoadMaterial, colors.EnvironmentMaterial);
         if (devRace is not null)

@@ -104,6 +104,9 @@ public static class StarterSceneBuilder
         registry.VibrationController = Add<VibrationController>();
 
         registry.RankController.RankSprites = [.. art.ArenaBadges];
+        var hudArt = engine.Services.GetOrAdd(() => new RaceHudArt());
+        registry.CountryFlagController.CountryFlagSprites = [.. hudArt.Flags];
+        registry.CountryFlagController.UnknownFlag = hudArt.UnknownFlag;
         AudioRigBuilder.Wire(registry.AudioController, engine.Services.Get<GameSounds>());
         registry.GarageController.CarList = [.. CarCatalogue.All];
 
