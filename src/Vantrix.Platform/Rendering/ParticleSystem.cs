@@ -78,6 +78,9 @@ public sealed class ParticleSystem : Renderer
 
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
 
+    /// <summary>How many times faster than game time the system runs (its particles age and move).</summary>
+    public float SimulationSpeed { get; set; } = 1f;
+
     /// <summary>The particle picture; a soft white dot when unset.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -224,7 +227,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected internal override void LateUpdate() => Simulate(Engine.Time.FrameDeltaTime);
+    protected internal override void LateUpdate() => Simulate(Engine.Time.FrameDeltaTime * SimulationSpeed);
 
     private void Advance(float dt)
     {

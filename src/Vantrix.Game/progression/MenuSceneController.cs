@@ -1,0 +1,228 @@
+using Vantrix.Game.App;
+using Vantrix.Game.Config;
+using Vantrix.Game.Persistence;
+using Vantrix.Game.Race;
+using Vantrix.Game.Services;
+using Vantrix.Game.Ui;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.UI;
+
+namespace Vantrix.Game.Progression;
+
+/// <summary>
+/// Ties the menu scene to the long-lived controllers: it keeps the gold display current, plays
+/// the return from a race on the rank button, runs the play buttons with the prompts that may
+/// come first, shows the once-a-run menu interstitial, and restarts the game after a long pause.
+/// </summary>
+public sealed class MenuSceneController : Behaviour
+{
+    /// <summary>After this long in the background the game starts again from the beginning.</summary>
+    public const double RestartAfterPauseSeconds = 300;
+
+    /// <summary>After this long in the background a match about to start is called off.</summary>
+    public const double CancelMatchAfterPauseSeconds = 2.5;
+
+    /// <summary>A race reached an arena never reached before; the menu celebrates it once.</summary>
+    public static bool ShowRankUpCelebration;
+
+    /// <summary>The trophy change of the last race, until the menu has animated it.</summary>
+    public static int DeltaTrophy;
+
+    // Wired by the menu scene.
+    public CanvasGroup MenuCanvasGroup = null!;
+    public GameObject RankParent = null!;
+    public RankupCelebrationUI RankupCelebration = null!;
+    public RankButton RankButton = null!;
+    public TopBarUI TopBar = null!;
+    public MainMenuUI MainMenuUI = null!;
+
+    private AudioController audioController = null!;
+    private PopupController popupController = null!;
+    private AdvertisementController advertisementController = null!;
+    private UserController userController = null!;
+    private RankController rankController = null!;
+    private AnalyticsController analyticsController = null!;
+    private MatchMakingController matchMakingController = null!;
+    private bool isFindingOpponent;
+    private DateTime? gamePauseTime;
+    private bool isLastRaceWin;
+
+    public bool IsFindingOpponent => isFindingOpponent;
+
+    protected override void Start()
+    {
+        var registry = ControllerManager.Instance!;
+        audioController = registry.AudioController;
+        popupController = registry.PopupController;
+        advertisementController = registry.AdvertisementController;
+        userController = registry.UserController;
+        rankController = registry.RankController;
+        analyticsController = registry.AnalyticsController;
+        matchMakingController = registry.MatchMakingController;
+
+        advertisementController.HideBanner();
+        audioController.StopMusic();
+        userController.OnGoldUpdated += OnGoldUpdated;
+        analyticsController.SendAbTestEvents();
+        if (!userController.IsAdsRemoved())
+        {
+            advertisementController.OnInterstitialAdLoaded += InterstitialAdOnAdLoaded;
+        }
+        OnGoldUpdated();
+        RankButton.ArrangeProgress(rankController.GetCurrentRankProgressAmount());
+        isLastRaceWin = DeltaTrophy > 0;
+        HandleCelebrations();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (userController is { IsDestroyed: false })
+        {
+            userController.OnGoldUpdated -= OnGoldUpdated;
+        }
+        if (advertisementController is { IsDestroyed: false })
+        {
+            advertisementController.OnInterstitialAdLoaded -= InterstitialAdOnAdLoaded;
+            advertisementController.OnInterstitialAdOpened -= OnInterstitialAdOpened;
+            advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
+        }
+    }
+
+    public void OnGoldUpdated() => TopBar.UpdateGold();
+
+    /// <summary>
+    /// A play button for <paramref name="participantCount"/> racers: first the rate-us prompt
+    /// after a won race at a new trophy level, then the nickname prompt for a guest name (each at
+    /// most once a session, the search following when it closes), then the match search.
+    /// </summary>
+    public void OnPlayButtonClicked(int participantCount)
+    {
+        if (!MenuCanvasGroup.Interactable || MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        if (!userController.GetOfflineAbStatus() && !userController.IsUserRegistered())
+        {
+            popupController.ShowNoConnectionPopup();
+            return;
+        }
+        audioController.PlayOpenSound();
+
+        var prefs = Engine.Prefs;
+        if (!prefs.HasKey(RateUsPopup.IsGameRatedKey) && !userController.IsRateUsRequestedCurrentSession && isLastRaceWin
+            && PlayPrompts.RateUsKeyToAsk(userController.GetUserTrophy(), prefs.HasKey) is { } rateUsKey)
+        {
+            prefs.SetInt(rateUsKey, 1);
+            popupController.ShowRateUsPopup(() => OnPlayButtonClicked(participantCount));
+            userController.IsRateUsRequestedCurrentSession = true;
+            return;
+        }
+        if (PlayPrompts.IsUnchosenNickname(userController.GetNickname()) && !userController.IsNicknameRequestedCurrentSession)
+        {
+            userController.IsNicknameRequestedCurrentSession = true;
+            popupController.ShowNicknamePopup(() => OnPlayButtonClicked(participantCount));
+            return;
+        }
+        isFindingOpponent = true;
+        popupController.ShowFindOpponentPopup(participantCount);
+    }
+
+    /// <summary>
+    /// After a race: the rank-up celebration first if one is due, then the trophy change on the
+    /// rank bar; page dragging stays off until both are over.
+    /// </summary>
+    public void HandleCelebrations()
+    {
+        if (ShowRankUpCelebration)
+        {
+            MainMenuUI.IsDragDisabled = true;
+            ShowRankUpCelebration = false;
+            RankParent.SetActive(false);
+            RankupCelebration.StartCelebration(() =>
+            {
+                RankParent.SetActive(true);
+                HandleCelebrations();
+            });
+            return;
+        }
+        if (DeltaTrophy == 0)
+        {
+            MainMenuUI.IsDragDisabled = false;
+            return;
+        }
+        MainMenuUI.IsDragDisabled = true;
+        var oldTrophy = userController.GetUserTrophy() - DeltaTrophy;
+        var oldRank = rankController.GetRankOrder(oldTrophy);
+        var newRank = rankController.GetCurrentRankOrder();
+        DeltaTrophy = 0;
+        var start = RankViews.BarStart(oldRank, newRank, rankController.GetTrophyProgressAmount(oldTrophy));
+        RankButton.ArrangeProgress(start, rankController.GetCurrentRankProgressAmount(), HandleCelebrations);
+    }
+
+    // ---- the menu interstitial, once a run ----
+
+    private void InterstitialAdOnAdLoaded()
+    {
+        advertisementController.OnInterstitialAdLoaded -= InterstitialAdOnAdLoaded;
+        advertisementController.OnInterstitialAdOpened += OnInterstitialAdOpened;
+        if (!advertisementController.ShowMenuInterstitial(isFindingOpponent))
+        {
+            advertisementController.OnInterstitialAdOpened -= OnInterstitialAdOpened;
+        }
+    }
+
+    private void OnInterstitialAdOpened()
+    {
+        advertisementController.OnInterstitialAdOpened -= OnInterstitialAdOpened;
+        advertisementController.OnInterstitialAdClosed += OnInterstitialAdClosed;
+        MenuCanvasGroup.Interactable = false;
+        MainMenuUI.IsDragDisabled = true;
+    }
+
+    private void OnInterstitialAdClosed()
+    {
+        advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
+        MenuCanvasGroup.Interactable = true;
+        MainMenuUI.IsDragDisabled = false;
+    }
+
+    // ---- pause and resume ----
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            gamePauseTime = Engine.Clock.UtcNow.ToLocalTime();
+            return;
+        }
+        if (gamePauseTime is not { } pausedAt)
+        {
+            return;
+        }
+        gamePauseTime = null;
+        var seconds = (Engine.Clock.UtcNow.ToLocalTime() - pausedAt).TotalSeconds;
+        Engine.Log.Info("Seconds in the background: " + seconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+        switch (ResumeActionFor(seconds, isFindingOpponent))
+        {
+            case ResumeAction.Restart:
+                ControllerManager.Instance!.RestartGame();
+                break;
+            case ResumeAction.CancelMatch:
+                matchMakingController.CancelFirstMatchWillStart();
+                break;
+        }
+    }
+
+    public enum ResumeAction
+    {
+        None,
+        CancelMatch,
+        Restart,
+    }
+
+    /// <summary>What coming back after <paramref name="seconds"/> in the background does.</summary>
+    public static ResumeAction ResumeActionFor(double seconds, bool isFindingOpponent) =>
+        seconds > RestartAfterPauseSeconds ? ResumeAction.Restart
+        : seconds > CancelMatchAfterPauseSeconds && isFindingOpponent ? ResumeAction.CancelMatch
+        : ResumeAction.None;
+}

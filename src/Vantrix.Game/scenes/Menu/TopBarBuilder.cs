@@ -1,0 +1,64 @@
+using System.Numerics;
+using Vantrix.Game.Content.Art;
+using Vantrix.Game.Progression;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.Mathematics;
+using Vantrix.Platform.UI;
+
+namespace Vantrix.Game.Scenes.Menu;
+
+/// <summary>The top bar: the player's name on the left, trophies and gold on the right, and the layer the reward coins fly on.</summary>
+internal static class TopBarBuilder
+{
+    private const float PillHeight = 60f;
+
+    public static TopBarUI Build(RectTransform root, GameArt art, MenuArt menuArt)
+    {
+        var bar = UiKit.Rect(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0f, MenuLayout.TopBarHeight));
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = new Vector2(1f, 1f);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        var topBar = bar.GameObject.AddComponent<TopBarUI>();
+
+        var player = Pill(bar, menuArt, "PlayerPill", new Vector2(0f, 1f), 330f, new Vector2(200f, -48f));
+        MenuLayout.Picture(player, "Avatar", art.NicknameIcon, new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(22f, 2f));
+        topBar.NicknameText = MenuLayout.Label(player, "NicknameText", "", 30f, new Vector2(0f, 0.5f), new Vector2(230f, 44f), new Vector2(180f, 0f), TextAnchor.MiddleLeft);
+
+        var trophies = Pill(bar, menuArt, "TrophyPill", new Vector2(1f, 1f), 190f, new Vector2(-400f, -48f));
+        MenuLayout.Picture(trophies, "TrophyIcon", menuArt.Trophy, new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(14f, 2f));
+        topBar.TrophyText = MenuLayout.Label(trophies, "TrophyText", "0", 32f, new Vector2(0f, 0.5f), new Vector2(120f, 44f), new Vector2(112f, 0f));
+
+        var gold = Pill(bar, menuArt, "GoldPill", new Vector2(1f, 1f), 240f, new Vector2(-150f, -48f));
+        var goldIcon = MenuLayout.Picture(gold, "GoldImage", menuArt.Coin, new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(14f, 2f));
+        topBar.GoldImage = goldIcon.Rect;
+        topBar.GoldText = MenuLayout.Label(gold, "GoldText", "0", 32f, new Vector2(0f, 0.5f), new Vector2(160f, 44f), new Vector2(134f, 0f));
+
+        var coins = UiKit.Stretched(root, "CoinParent");
+        topBar.CoinParent = coins;
+        topBar.CollectItem = parent => Coin(parent, menuArt);
+        topBar.CollectStartPosition = UiKit.Rect(root, "CollectStartPosition", new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, 40f));
+
+        var label = UiKit.Rect(gold, "CollectAmountParent", new Vector2(0.5f, 0f), new Vector2(200f, 50f));
+        var amount = UiKit.Text(UiKit.Stretched(label, "CollectAmountText"), "", 40f, Palette.Gold.Lighter(0.3f).Color);
+        amount.OutlineColor = Palette.Shadow.Color;
+        amount.OutlineWidth = 3f;
+        label.GameObject.SetActive(false);
+        topBar.CollectAmountParent = label;
+        topBar.CollectAmountText = amount;
+        return topBar;
+    }
+
+    private static RectTransform Pill(RectTransform bar, MenuArt menuArt, string name, Vector2 anchor, float width, Vector2 centre)
+    {
+        var rect = UiKit.Rect(bar, name, anchor, new Vector2(width, PillHeight), centre);
+        UiKit.Image(rect, menuArt.Pill, Color.White, ImageType.Sliced).RaycastTarget = false;
+        return rect;
+    }
+
+    private static GameObject Coin(RectTransform parent, MenuArt menuArt)
+    {
+        var rect = UiKit.Rect(parent, "CollectCoin", new Vector2(0.5f, 0.5f), new Vector2(56f, 56f));
+        UiKit.Image(rect, menuArt.Coin, Color.White).RaycastTarget = false;
+        return rect.GameObject;
+    }
+}
