@@ -170,10 +170,24 @@ public sealed class CarIndicator : Behaviour
             return;
         }
         var screen = Engine.Screen;
-        var pixel = camera.WorldToScreen(targetCar.Transform.Position + Above, screen.RenderWidth, screen.RenderHeight);
+        var at = targetCar.Transform.Position + Above;
+        var pixel = camera.WorldToScreen(at, screen.RenderWidth, screen.RenderHeight);
         var scale = canvas.ScaleFactor;
-        GameObject.RectTransform.AnchoredPosition = new Vector2(pixel.X / scale, (screen.RenderHeight - pixel.Y) / scale);
+        var rect = GameObject.RectTransform;
+        rect.AnchoredPosition = new Vector2(pixel.X / scale, (screen.RenderHeight - pixel.Y) / scale);
+        // Cars further back look smaller; so do their tags, a little, which keeps a bunch readable.
+        var depthScale = 1f;
+        if (mainCar is { IsDestroyed: false } && !ReferenceEquals(mainCar, targetCar))
+        {
+            var mine = camera.UnitsPerPixelAt(mainCar.Transform.Position + Above, screen.RenderHeight);
+            var theirs = camera.UnitsPerPixelAt(at, screen.RenderHeight);
+            depthScale = theirs > 0f ? Math.Clamp(mine / theirs, MinDepthScale, 1f) : 1f;
+        }
+        rect.LocalScale = new Vector3(depthScale, depthScale, 1f);
     }
+
+    /// <summary>The smallest a tag of a car far behind the player's shrinks to.</summary>
+    public const float MinDepthScale = 0.7f;
 
     /// <summary>Another car's tag: hidden within 2 units of the player's car, opaque beyond 4, linear between.</summary>
     public static float AlphaAtDistance(float distance) => Math.Clamp((distance - HiddenWithin) * 0.5f, 0f, 1f);

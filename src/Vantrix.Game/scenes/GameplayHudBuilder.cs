@@ -36,9 +36,13 @@ public static class GameplayHudBuilder
         var tagCanvas = UiKit.Canvas(engine, "NameTagCanvas", NameTagSortingOrder);
         var tagRoot = tagCanvas.GameObject.RectTransform;
         var nameTags = tagCanvas.GameObject.AddComponent<RaceNameTags>();
-        nameTags.CarIndicators = Enumerable.Range(0, MaxCars)
-            .Select(i => NameTagBuilder.CarTag(tagRoot, hud, "CarIndicator" + i))
-            .ToArray();
+        // Made back to front: the tags of cars nearer the camera, the player's first of all, draw on top.
+        var tags = new CarIndicator[MaxCars];
+        for (var i = MaxCars - 1; i >= 0; i--)
+        {
+            tags[i] = NameTagBuilder.CarTag(tagRoot, hud, "CarIndicator" + i);
+        }
+        nameTags.CarIndicators = tags;
 
         var canvas = UiKit.Canvas(engine, "GameplayCanvas", HudSortingOrder);
         var root = canvas.GameObject.RectTransform;
@@ -133,11 +137,11 @@ public static class GameplayHudBuilder
 
     private static Animation BuildCountdown(RectTransform parent)
     {
-        var rect = UiKit.Rect(parent, "StartCounter", new Vector2(0.5f, 0.5f), new Vector2(520f, 260f), new Vector2(0f, 150f));
+        var rect = UiKit.Rect(parent, "StartCounter", new Vector2(0.5f, 0.5f), new Vector2(520f, 240f), new Vector2(0f, 185f));
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        var text = UiKit.Text(rect, "", 180f, Palette.TextLight.Color);
+        var text = UiKit.Text(rect, "", 170f, Palette.TextLight.Color);
         text.OutlineColor = Palette.Shadow.Color.WithAlpha(0.85f);
         text.OutlineWidth = 6f;
         text.ShadowColor = Palette.Shadow.Color.WithAlpha(0.35f);

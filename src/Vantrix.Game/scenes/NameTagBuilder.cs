@@ -19,14 +19,13 @@ public static class NameTagBuilder
     public const float BoostBarHeight = 8f;
     private const float BoostBarGap = 3f;
 
-    /// <summary>A car tag, inactive until the race puts it on a car; its pivot is the bottom centre.</summary>
+    /// <summary>A car tag, inactive until the race puts it on a car; its pivot is its centre.</summary>
     public static CarIndicator CarTag(RectTransform parent, RaceHudArt hud, string name)
     {
         var obj = parent.GameObject.CreateChild(name, rect: true);
         obj.SetActive(false);
         var rect = obj.RectTransform;
         rect.SetAnchors(Vector2.Zero);
-        rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(160f, TagHeight + BoostBarHeight + BoostBarGap);
         var group = obj.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
