@@ -21,6 +21,9 @@ public sealed class ReplayController : Behaviour
 
     public RecordDTO Record => recordDto;
 
+    /// <summary>Whether the car is put at each recorded sample; off only to check that a replay keeps to its run unaided.</summary>
+    internal bool SnapToSamples = true;
+
     public void PlayRecord(RecordDTO record, Car target)
     {
         car = target;
@@ -85,7 +88,7 @@ public sealed class ReplayController : Behaviour
     /// <summary>At every 50th step, puts the body at the recorded sample.</summary>
     public void SetPosition(Rigidbody2D body, int frame)
     {
-        if (frame < 1 || frame % Car.SampleInterval != 0 || frame / Car.SampleInterval > sampleCount)
+        if (!SnapToSamples || frame < 1 || frame % Car.SampleInterval != 0 || frame / Car.SampleInterval > sampleCount)
         {
             return;
         }

@@ -68,7 +68,31 @@ public sealed class HeadlessGame : IDisposable
     /// Plays a whole match as the menu would start it: race level n with opponent cars of the
     /// given ids; returns the race once the countdown is over and the cars are driving.
     /// </summary>
-    public RaceController OpenMatch(int level, IReadOnlyList<int> opponentCars)
+    public RaceController OpenMatch(int level, IReadOnlyList<int> opponentCars) =>
+        OpenMatch(level, [.. opponentCars.Select(car => new OpponentDTO { nickname = "Bot" + car, carId = car })]);
+
+    /// <summary>
+    /// Plays a whole match against the given opponents (their records drive their cars);
+    /// returns the race once the countdown is over and the cars are driving.
+    /// </summary>
+    public RaceController OpenMatch(int level, IReadOnlyList<OpponentDTO> opponentList)
+    {
+        BootToMenu();
+        var matchMaking = ControllerManager.Instance!.MatchMakingController;
+        matchMaking.LoadLevel(level);
+        var opponents = matchMaking.GetOpponents();
+        opponents.Clear();
+        opponents.AddRange(opponentList);
+        var previous = CurrentRace();
+        matchMaking.StartMatch();
+        RaceController? race = null;
+        StepUntil(() => (race = CurrentRace()) is { Cars.Count: > 0 } && race != previous && !race.Cars[0].IsInputBlocked,
+            $"the match on level {level} did not start");
+        return race!;
+    }
+
+    /// <summary>Boots the game to the menu, if it is not up yet, so the controllers can be set before a match.</summary>
+    public void BootToMenu()
     {
         if (!booted)
         {
@@ -76,20 +100,6 @@ public sealed class HeadlessGame : IDisposable
             GameBoot.Start(Engine);
             StepUntil(() => Engine.Scenes.ActiveScene.Name == SceneNames.Menu, "the menu did not open");
         }
-        var matchMaking = ControllerManager.Instance!.MatchMakingController;
-        matchMaking.LoadLevel(level);
-        var opponents = matchMaking.GetOpponents();
-        opponents.Clear();
-        foreach (var car in opponentCars)
-        {
-            opponents.Add(new OpponentDTO { nickname = "Bot" + car, carId = car });
-        }
-        var previous = CurrentRace();
-        matchMaking.StartMatch();
-        RaceController? race = null;
-        StepUntil(() => (race = CurrentRace()) is { Cars.Count: > 0 } && race != previous && !race.Cars[0].IsInputBlocked,
-            $"the match on level {level} did not start");
-        return race!;
     }
 
     private RaceController? CurrentRace() =>

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vantrix.Game.App;
+using Vantrix.Game.Content.Levels;
+using Vantrix.Game.Race;
+using Vantrix.Tools.Driving;
+using Vantrix.Tools.Opponents;
+
+namespace Vantrix.Tools;
+
+/// <summary>
+/// measure-opponents: how a typical player of each trophy range fares against the shipped
+/// opponents. A driver with the median skill and the median car of the range's opponents
+/// races four-car matches against opponents the game itself draws for that range, on the
+/// levels in turn, and the table shows how often it wins.
+/// </summary>
+internal static class MeasureOpponentsCommand
+{
+    public const double LowestFairWinRate = 0.35;
+    public const double HighestFairWinRate = 0.60;
+    public const int Opponents = 3;
+
+    public const string Usage = "measure-opponents [--races 20] [--seed N] [--levels 1-8] [--workers N]";
+
+    private static readonly string[] Valued = ["--races", "--seed", "--levels", "--workers"];
+    private static readonly string[] Flags = ["--worker"];
+
+    public static int Run(string[] args)
+    {
+        int races, seed, workers;
+        IReadOnlyList<int> levels;
+        ToolArgs options;
+        try
+        {
+            options = ToolArgs.Parse(args, Valued, Flags);
+            races = options.Int("--races", 20, 1, 10_000);
+            seed = options.Int("--seed", GenerateOpponentsCommand.DefaultSeed, int.MinValue, int.MaxValue);
+            workers = options.Int("--workers", Environment.ProcessorCount, 1, 256);
+            levels = options.Levels("--levels", LevelCatalogue.RaceLevelCount);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine("Usage: " + Usage);
+            return 2;
+        }
+        if (options.Has("--worker"))
+        {
+            using var game = new HeadlessGame();
+            return WorkerPool.Serve(line => RaceJob(game, line, seed));
+        }
+
+        // Race k of a range is on levels[k % count]: one job per range and level.
+        var ranges = OfflineRecordController.TrophyRangeStarts;
+        var jobs = new List<string>();
+        foreach (var range in ranges)
+        {
+            for (var i = 0; i < levels.Count; i++)
+            {
+                var count = races / levels.Count + (i < races % levels.Count ? 1 : 0);
+                if (count > 0)
+                {
+                    jobs.Add(string.Create(CultureInfo.InvariantCulture, $"{range} {levels[i]} {count}"));
+                }
+            }
+        }
+        var watch = Stopwatch.StartNew();
+        var failures = new List<string>();
+        var answers = WorkerPool.Run(["measure-opponents", "--worker", "--seed", seed.ToString(CultureInfo.InvariantCulture)], jobs, workers, "racing", failures);
+        if (failures.Count > 0)
+        {
+            foreach (var failure in failures)
+            {
+                Console.Error.WriteLine(failure);
+            }
+            return 1;
+        }
+        Console.WriteLine($"{"Range",7}{"Arena",7}{"Skill",7}{"Car",6}{"Races",7}{"Wins",6}{"Win %",7}{"Place",7}{"Done %",8}");
+        var outside = 0;
+        foreach (var range in ranges)
+        {
+            var rows = jobs.Select((job, i) => (job, answer: answers[i])).Where(x => x.job.StartsWith(range + " ", StringComparison.Ordinal))
+                .Select(x => x.answer!.Split(' ')).ToList();
+            var raced = rows.Sum(r => int.Parse(r[0], CultureInfo.InvariantCulture));
+            var wins = rows.Sum(r => int.Parse(r[1], CultureInfo.InvariantCulture));
+            var places = rows.Sum(r => int.Parse(r[2], CultureInfo.InvariantCulture));
+            var finished = rows.Sum(r => int.Parse(r[5], CultureInfo.InvariantCulture));
+            var skill = rows.Average(r => double.Parse(r[3], CultureInfo.InvariantCulture));
+            var cars = string.Join("/", rows.Select(r => r[4]).Distinct());
+            var rate = wins / (double)Math.Max(1, raced);
+            var fair = rate is >= LowestFairWinRate and <= HighestFairWinRate;
+            outside += fair ? 0 : 1;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{range,7}{OpponentPlan.Arena(range),7}{skill,7:0.00}{cars,6}{raced,7}{wins,6}{rate * 100,6:0}%{places / (double)Math.Max(1, raced),7:0.00}{finished * 100.0 / Math.Max(1, raced),7:0}%{(fair ? "" : "  outside")}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{jobs.Sum(j => int.Parse(j.Split(' ')[2], CultureInfo.InvariantCulture))} races in {watch.Elapsed.TotalSeconds:0.0} s; {outside} ranges outside {LowestFairWinRate * 100:0}-{HighestFairWinRate * 100:0} % wins"));
+        return 0;
+    }
+
+    /// <summary>Races one range on one level; answers "races wins placeSum skill car finished".</summary>
+    private static string RaceJob(HeadlessGame game, string job, int seed)
+    {
+        var parts = job.Split(' ').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        var (range, level, count) = (parts[0], parts[1], parts[2]);
+        game.BootToMenu();
+        var registry = ControllerManager.Instance!;
+        var file = registry.OfflineRecordController.LoadLevelFile(level, range);
+        if (file.Length < Opponents)
+        {
+            throw new JobFailedException($"The opponent file of level {level}, range {range} holds {file.Length} opponents.");
+        }
+        var plan = OpponentPlan.For(seed, level, range, file.Length);
+        var skill = OpponentPlan.Median(plan.Select(p => p.Skill));
+        var car = OpponentPlan.Median(file.Select(o => o.carId));
+        var wins = 0;
+        var places = 0;
+        var finished = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var raceSeed = OpponentPlan.JobSeed(unchecked(seed * 31 + 7), level * 1000 + k, range);
+            registry.UserController.SetUserTrophy(range);
+            game.Engine.Random.InitState(raceSeed);
+            var opponents = registry.OfflineRecordController.FindOpponents(Opponents, level);
+            var run = OpponentRun.Drive(game, level, car, skill, raceSeed, opponents);
+            var place = run.Finished ? run.FinalOrder : Opponents + 1;
+            wins += place == 1 ? 1 : 0;
+            finished += run.Finished ? 1 : 0;
+            places += place;
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"{count} {wins} {places} {skill:0.000} {car} {finished}");
+    }
+}
