@@ -96,36 +96,6 @@ public static class GameplaySceneBuilder
         return controller;
     }
 
-    private static EndGamePage BuildEndGamePage(GameEngine engine, GameArt art)
-    {
-        var pageObject = new GameObject(engine, "EndGamePage");
-        pageObject.SetActive(false);
-        var page = pageObject.AddComponent<EndGamePage>();
-
-        var canvas = UiKit.Canvas(engine, "EndGameCanvas", 10);
-        var root = canvas.GameObject.RectTransform;
-        var group = canvas.GameObject.AddComponent<CanvasGroup>();
-        UiKit.Image(UiKit.Stretched(root, "Shade"), null, Palette.Fade.Color.WithAlpha(0.55f));
-
-        var card = UiKit.Rect(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(520f, 440f));
-        UiKit.Image(card, art.RoundedPanel, Color.White, ImageType.Sliced);
-        var title = UiKit.Rect(card, "Title", new Vector2(0.5f, 1f), new Vector2(460f, 50f), new Vector2(0f, -55f));
-        UiKit.Text(title, "FINISH", 34f, Palette.TextDark.Color.WithAlpha(0.7f));
-        var order = UiKit.Rect(card, "OrderText", new Vector2(0.5f, 1f), new Vector2(460f, 120f), new Vector2(0f, -140f));
-        var orderText = UiKit.Text(order, "", 96f, Palette.Accent.Color);
-        orderText.OutlineColor = Palette.TextDark.Color.WithAlpha(0.5f);
-        var time = UiKit.Rect(card, "TimeText", new Vector2(0.5f, 1f), new Vector2(460f, 50f), new Vector2(0f, -225f));
-        var timeText = UiKit.Text(time, "", 36f, Palette.TextDark.Color, style: FontStyle.Regular);
-
-        var buttonRect = UiKit.Rect(card, "MenuButton", new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 80f));
-        var button = UiKit.Button(buttonRect, art.ButtonGreen, "CONTINUE", 36f, Palette.TextLight.Color);
-
-        page.Canvas = canvas;
-        page.CanvasGroup = group;
-        page.OrderText = orderText;
-        page.TimeText = timeText;
-        page.MenuButton = button;
-        pageObject.SetActive(true);
-        return page;
-    }
+    private static EndGamePage BuildEndGamePage(GameEngine engine, GameArt art) =>
+        EndGamePageBuilder.Build(engine, art, engine.Services.GetOrAdd(() => new MatchArt()));
 }

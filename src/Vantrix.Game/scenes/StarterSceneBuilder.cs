@@ -118,5 +118,6 @@ public static class StarterSceneBuilder
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
         AdvertisementScreenBuilder.Build(engine, root.Transform);
         PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);
+        FindOpponentPopupTemplate.Register(registry.PopupController, art, engine.Services.GetOrAdd(() => new MatchArt()), hudArt);
     }
 }
