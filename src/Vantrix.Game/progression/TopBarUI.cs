@@ -40,6 +40,7 @@ public sealed class TopBarUI : Behaviour
     private GameObjectPool coinPool = null!;
     private ShakeTween? iconShake;
     private int goldAmount;
+    private int coinsInFlight;
     private bool freezeGold;
 
     /// <summary>The gold the counter shows.</summary>
@@ -101,6 +102,11 @@ public sealed class TopBarUI : Behaviour
             yield return new WaitForSeconds(CoinInterval);
         }
         yield return new WaitForSeconds(CoinFlightSeconds - CoinInterval);
+        // The last coin lands at about this moment; let it count before the balance shows.
+        while (coinsInFlight > 0)
+        {
+            yield return null;
+        }
         freezeGold = false;
         UpdateGold();
     }
@@ -108,6 +114,7 @@ public sealed class TopBarUI : Behaviour
     private void LaunchCoin(Vector2 start, Vector2 target, int perCoin)
     {
         var coin = coinPool.Get();
+        coinsInFlight++;
         var rect = coin.RectTransform;
         var offset = new Vector2(Engine.Random.Range(-0.25f, 0.25f), Engine.Random.Range(-0.25f, 0.25f)) * UnitSize;
         rect.AnchoredPosition = start + offset;
@@ -126,6 +133,13 @@ public sealed class TopBarUI : Behaviour
                 0.2f, 0.3f, 10))
             .SetLink(GoldImage.GameObject);
         coinPool.Return(coin);
+        coinsInFlight--;
+        if (!freezeGold)
+        {
+            // The final refresh came first: the counter already shows the balance.
+            UpdateGold();
+            return;
+        }
         goldAmount += perCoin;
         ShowGold();
     }

@@ -110,6 +110,14 @@ public sealed class RankViewTests : IDisposable
         game.RunSeconds(0.5f);
         Assert.Equal(19 * 780 + 365, popup.ScrollContent.AnchoredPosition.Y, 1);
 
+        // Dragging down shows the higher arenas; pulled past the top, the list springs back.
+        MenuGame.Swipe(game, new Vector2(640f, 250f), new Vector2(640f, 550f), 10);
+        var dragged = popup.ScrollContent.AnchoredPosition.Y;
+        Assert.InRange(dragged, 19 * 780 + 365 - 600, 19 * 780 + 365 - 200);
+        popup.ScrollContent.AnchoredPosition = new Vector2(0f, 100f);
+        game.RunSeconds(1.5f);
+        Assert.Equal(RankInfoPopupTemplate.ViewportHeight / 2f, popup.ScrollContent.AnchoredPosition.Y, 0);
+
         game.Click("RankInfoCloseButton");
         game.RunSeconds(0.4f);
         Assert.False(game.Registry.PopupController.IsPopupActive());

@@ -19,7 +19,7 @@ internal static class RankupCelebrationBuilder
     public const int SortingOrder = 5;
 
     /// <summary>Height of the badges' centre above the screen's middle, in canvas units.</summary>
-    private const float BadgeHeight = 40f;
+    private const float BadgeHeight = 60f;
 
     public static RankupCelebrationUI Build(GameEngine engine, GameArt art, MenuArt menuArt, CanvasGroup menuGroup)
     {
@@ -40,14 +40,14 @@ internal static class RankupCelebrationBuilder
         celebration.OldRankImage = oldImage;
         celebration.OldRankName = oldName;
 
-        var back = UiKit.Rect(panel, "RankBar", new Vector2(0.5f, 0.5f), new Vector2(440f, 46f), new Vector2(0f, -150f));
+        var back = UiKit.Rect(panel, "RankBar", new Vector2(0.5f, 0.5f), new Vector2(440f, 46f), new Vector2(0f, -175f));
         UiKit.Image(back, menuArt.BarBack, Color.White, ImageType.Sliced).RaycastTarget = false;
         var fill = UiKit.Rect(back, "RankProgress", new Vector2(0.5f, 0.5f), new Vector2(430f, 43f));
         var progress = UiKit.Image(fill, menuArt.BarFill, Color.White, ImageType.Filled);
         progress.RaycastTarget = false;
         celebration.RankProgress = progress;
 
-        var buttonRect = UiKit.Rect(panel, "RankupButton", new Vector2(0.5f, 0.5f), new Vector2(340f, 96f), new Vector2(0f, -250f));
+        var buttonRect = UiKit.Rect(panel, "RankupButton", new Vector2(0.5f, 0.5f), new Vector2(340f, 96f), new Vector2(0f, -265f));
         var button = UiKit.Button(buttonRect, art.ButtonGreen, "NEXT ARENA", 38f, Palette.TextLight.Color);
         button.Clicked += celebration.OnRankupButtonClicked;
         celebration.RankupButton = button;
@@ -69,8 +69,8 @@ internal static class RankupCelebrationBuilder
         var area = UiKit.Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(badge + 80f, badge + 100f), new Vector2(0f, BadgeHeight));
         var group = area.GameObject.AddComponent<CanvasGroup>();
         MenuLayout.Picture(area, "Glow", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(badge * 1.6f, badge * 1.6f), new Vector2(0f, 20f)).Color = Palette.Sun.Color.WithAlpha(0.5f);
-        image = MenuLayout.Picture(area, "Badge", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(badge, badge), new Vector2(0f, 20f));
-        label = MenuLayout.Label(area, "Name", "", 44f, new Vector2(0.5f, 0f), new Vector2(360f, 56f), new Vector2(0f, 10f));
+        image = MenuLayout.Picture(area, "Badge", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(badge, badge), new Vector2(0f, 30f));
+        label = MenuLayout.Label(area, "Name", "", 44f, new Vector2(0.5f, 0f), new Vector2(360f, 56f), new Vector2(0f, 20f));
         return group;
     }
 

@@ -25,10 +25,10 @@ internal static class SidePagesBuilder
         Title(page, "GARAGE");
         var glow = MenuLayout.Picture(page, "Glow", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(640f, 420f), new Vector2(0f, -20f));
         glow.Color = Palette.SkyBottom.Color.WithAlpha(0.6f);
-        var floor = UiKit.Rect(page, "Podium", new Vector2(0.5f, 0.5f), new Vector2(560f, 60f), new Vector2(0f, -140f));
+        var floor = UiKit.Rect(page, "Podium", new Vector2(0.5f, 0.5f), new Vector2(560f, 60f), new Vector2(0f, -190f));
         UiKit.Image(floor, menuArt.Pill, Color.White, ImageType.Sliced).RaycastTarget = false;
         MenuLayout.Picture(page, "Car", car.StoreSprite, new Vector2(0.5f, 0.5f), new Vector2(CarSprites.StoreWidth, CarSprites.StoreHeight), new Vector2(0f, -20f));
-        MenuLayout.Label(page, "CarName", car.CarName, 36f, new Vector2(0.5f, 0.5f), new Vector2(500f, 50f), new Vector2(0f, -140f));
+        MenuLayout.Label(page, "CarName", car.CarName, 36f, new Vector2(0.5f, 0.5f), new Vector2(500f, 50f), new Vector2(0f, -190f));
     }
 
     private static void Title(RectTransform page, string title) =>

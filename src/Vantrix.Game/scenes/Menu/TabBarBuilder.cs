@@ -43,8 +43,9 @@ internal static class TabBarBuilder
         rect.SizeDelta = Vector2.Zero;
         UiKit.Image(rect, null, Color.White.WithAlpha(0f));
         var button = rect.GameObject.AddComponent<Button>();
-        MenuLayout.Picture(rect, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(50f, 50f), new Vector2(-70f, 2f));
-        MenuLayout.Label(rect, "Label", label, 32f, new Vector2(0.5f, 0.5f), new Vector2(180f, 44f), new Vector2(30f, 0f));
+        MenuLayout.Picture(rect, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(50f, 50f), new Vector2(-62f, 2f));
+        var text = MenuLayout.Label(rect, "Label", label, 32f, new Vector2(0.5f, 0.5f), new Vector2(170f, 44f), new Vector2(-30f, 0f), TextAnchor.MiddleLeft);
+        text.Rect.Pivot = new Vector2(0f, 0.5f);
         return button;
     }
 }

@@ -26,7 +26,7 @@ internal static class RankInfoElementTemplate
         border.RaycastTarget = false;
         element.Border = border;
         var dot = UiKit.Rect(cell, "TrackDot", new Vector2(0f, 1f), new Vector2(54f, 54f), new Vector2(40f, -230f));
-        UiKit.Image(dot, menuArt.Coin, Color.White).RaycastTarget = false;
+        UiKit.Image(dot, menuArt.Glow, Palette.Gold.Lighter(0.3f).Color).RaycastTarget = false;
 
         var card = UiKit.Rect(cell, "Card", new Vector2(0.5f, 0.5f), new Vector2(600f, 720f), new Vector2(40f, 0f));
         UiKit.Image(card, menuArt.Card, Color.White, ImageType.Sliced);
@@ -41,8 +41,8 @@ internal static class RankInfoElementTemplate
         element.RankImage = MenuLayout.Picture(card, "RankImage", menuArt.Glow, new Vector2(0.5f, 1f), new Vector2(330f, 330f), new Vector2(0f, -230f));
         element.ArenaName = MenuLayout.Label(card, "ArenaName", "", 64f, new Vector2(0.5f, 1f), new Vector2(520f, 80f), new Vector2(0f, -430f));
 
-        MenuLayout.Picture(card, "TrophyIcon", menuArt.Trophy, new Vector2(0.5f, 1f), new Vector2(64f, 64f), new Vector2(-70f, -508f));
-        element.BaseTrophy = MenuLayout.Label(card, "BaseTrophy", "", 44f, new Vector2(0.5f, 1f), new Vector2(200f, 56f), new Vector2(40f, -508f), TextAnchor.MiddleLeft);
+        MenuLayout.Picture(card, "TrophyIcon", menuArt.Trophy, new Vector2(0.5f, 1f), new Vector2(64f, 64f), new Vector2(-45f, -508f));
+        element.BaseTrophy = MenuLayout.Label(card, "BaseTrophy", "", 44f, new Vector2(0.5f, 1f), new Vector2(200f, 56f), new Vector2(-8f, -508f), TextAnchor.MiddleLeft);
         element.BaseTrophy.Rect.Pivot = new Vector2(0f, 0.5f);
 
         element.FreeGiftText = Reward(card, menuArt.Gift, "FreeGift", -135f);
