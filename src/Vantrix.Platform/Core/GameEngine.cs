@@ -104,7 +104,8 @@ public sealed class GameEngine
         Time.UnscaledDeltaTime = unscaled;
         Time.UnscaledTime += unscaled;
         Time.FrameDeltaTime = scaled;
-        Time.Time += scaled;
+        Time.ExactTime += scaled;
+        Time.Time = (float)Time.ExactTime;
         Time.FrameCount++;
 
         while (mainThreadQueue.TryDequeue(out var posted))
@@ -133,10 +134,11 @@ public sealed class GameEngine
     private void RunFixedSteps()
     {
         var step = Time.FixedDeltaTime;
-        // Small tolerance so 50 steps a second stay exact under float rounding.
-        while (Time.FixedTime + step <= Time.Time + 1e-5f)
+        // Steps are owed by exact step counts; the tolerance absorbs the rounding of one frame time.
+        while (Time.ExactFixedTime + step <= Time.ExactTime + 1e-6)
         {
-            Time.FixedTime += step;
+            Time.ExactFixedTime += step;
+            Time.FixedTime = (float)Time.ExactFixedTime;
             Time.InFixedStep = true;
             try
             {

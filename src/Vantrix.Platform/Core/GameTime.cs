@@ -39,4 +39,12 @@ public sealed class GameTime
 
     /// <summary>Physics steps run since start.</summary>
     public long StepCount { get; internal set; }
+
+    /// <summary>
+    /// Game time and the time of the last physics step, kept in double precision: summed in
+    /// floats, frame times drift after some minutes and steps would go missing.
+    /// </summary>
+    internal double ExactTime { get; set; }
+
+    internal double ExactFixedTime { get; set; }
 }

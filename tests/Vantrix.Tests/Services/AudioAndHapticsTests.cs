@@ -145,7 +145,8 @@ public sealed class AudioAndHapticsTests
         Assert.Equal(expected.Select(e => (e.Clip, e.Volume)), heard.Select(h => (h.Clip, h.Volume)));
         for (var i = 0; i < expected.Length; i++)
         {
-            Assert.InRange(heard[i].At, expected[i].At, expected[i].At + 2f / 60f);
+            // Game time is a float: allow its rounding below the exact delay.
+            Assert.InRange(heard[i].At, expected[i].At - 1e-4f, expected[i].At + 2f / 60f);
         }
     }
 

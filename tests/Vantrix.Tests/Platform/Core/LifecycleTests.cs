@@ -121,3 +121,16 @@ public sealed class LifecycleTests
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
 }
+
+public sealed class FixedStepClockTests
+{
+    [Theory]
+    [InlineData(0.02f, 50 * 60 * 60)]
+    [InlineData(1f / 60f, 60 * 60 * 60)]
+    public void An_hour_of_frames_runs_exactly_fifty_steps_a_second(float frame, int frames)
+    {
+        using var f = new EngineFixture();
+        f.Step(frames, frame);
+        Assert.Equal(50L * 60 * 60, f.Engine.Time.StepCount);
+    }
+}
