@@ -26,14 +26,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// </summary>
     private static readonly Lock SharedScratch = new();
 
-    private readonly World world = new(new AetherVector2(0f, -9.81f));
+    private World world = new(new AetherVector2(0f, -9.81f));
     private readonly List<Rigidbody2D> bodies = [];
     private readonly List<Collider2D> colliders = [];
     private readonly List<Collider2D> pending = [];
     private readonly List<Collider2D> subtree = [];
-    private readonly IBroadPhase<FixtureProxy> broadPhase;
+    private IBroadPhase<FixtureProxy> broadPhase;
     private readonly BroadPhaseRayCastCallback rayProxy;
-    private readonly RayIndex rayIndex;
+    private RayIndex rayIndex;
     private Body? hingeGround;
     private int lastColliderId;
     private bool layersChanged;
@@ -54,10 +54,30 @@ public sealed class PhysicsWorld : IFixedStepSystem
     internal PhysicsWorld(GameEngine engine)
     {
         Contacts = new ContactTracker(engine.Hooks);
-        broadPhase = (IBroadPhase<FixtureProxy>)world.ContactManager.BroadPhase;
         rayProxy = RayCastProxy;
+        broadPhase = (IBroadPhase<FixtureProxy>)world.ContactManager.BroadPhase;
         rayIndex = new RayIndex(broadPhase);
         world.ContactManager.PreSolve = SkipTriggerContact;
+    }
+
+    /// <summary>
+    /// Once the last body and collider are gone (a scene was unloaded), the next scene gets a
+    /// new world: the physics library keeps pools, contact order and proxy numbering from what
+    /// it held before, and a race must play the same whatever ran earlier in the process.
+    /// </summary>
+    private void RenewIfEmpty()
+    {
+        if (bodies.Count > 0 || colliders.Count > 0 || world.JointList.Count > 0
+            || world.BodyList.Count > (hingeGround is null ? 0 : 1))
+        {
+            return;
+        }
+        world = new World(world.Gravity);
+        world.ContactManager.PreSolve = SkipTriggerContact;
+        broadPhase = (IBroadPhase<FixtureProxy>)world.ContactManager.BroadPhase;
+        rayIndex = new RayIndex(broadPhase);
+        hingeGround = null;
+        layersChanged = true;
     }
 
     public Vector2 Gravity
@@ -188,6 +208,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         rigidbody.GetComponent<HingeJoint2D>()?.Drop();
         bodies.Remove(rigidbody);
         world.Remove(rigidbody.ReleaseBody(this));
+        RenewIfEmpty();
     }
 
     /// <summary>The collider's shape is (re)built at the next step or query.</summary>
@@ -215,6 +236,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         collider.Unbuild(this);
         colliders.Remove(collider);
         rayIndex.Dirty = true;
+        RenewIfEmpty();
     }
 
     /// <summary>A collider's trigger flag or an object's layer changed: the ray map is redrawn.</summary>
