@@ -81,15 +81,15 @@ public sealed class WindowRunTests : IDisposable
         return JsonDocument.Parse(text).RootElement.Clone();
     }
 
-    /// <summary>The menu backdrop: sky at the top, ground at the bottom, the title in between.</summary>
+    /// <summary>The menu: sky at the top, the dark tab bar along the bottom, plenty in between.</summary>
     private static void AssertMenuPicture(string path, int width, int height)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
         var top = Pixel(image, width / 2, height / 20);
-        var bottom = Pixel(image, width / 2, height - height / 20);
+        var bottom = Pixel(image, width / 40, height - height / 40);
         Assert.True(top.B > top.R + 60, $"the sky should be blue, found {top}");
-        Assert.True(bottom.B < 120, $"the ground should not be sky, found {bottom}");
+        Assert.True(bottom.R + bottom.G + bottom.B < 300, $"the bottom corner should be the dark tab bar, found {bottom}");
         Assert.True(DistinctColours(image) > 500, "the picture is nearly flat");
     }
 
