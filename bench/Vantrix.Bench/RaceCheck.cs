@@ -10,7 +10,11 @@ namespace Vantrix.Bench;
 /// </summary>
 public static class RaceCheck
 {
-    public const int WarmUpSteps = 300;
+    /// <summary>
+    /// Each race runs in a new physics world, whose contact pools grow in the race's first
+    /// seconds (about 2 KB); the readings start after that.
+    /// </summary>
+    public const int WarmUpSteps = 500;
 
     /// <summary>Steps measured: the race is still on for every car (the fastest finish after about 1,800).</summary>
     public const int MeasuredSteps = 600;

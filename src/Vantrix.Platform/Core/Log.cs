@@ -13,7 +13,9 @@ public enum LogLevel
 /// </summary>
 public sealed class Log
 {
-    private readonly List<Action<LogLevel, string>> sinks = [];
+    // Replaced, never changed in place, so a write can hand lines to the sinks outside the lock
+    // without copying them each time.
+    private Action<LogLevel, string>[] sinks = [];
     private readonly List<string> lines = [];
     private readonly object gate = new();
 
@@ -35,7 +37,7 @@ public sealed class Log
     {
         lock (gate)
         {
-            sinks.Add(sink);
+            sinks = [.. sinks, sink];
         }
     }
 
@@ -70,7 +72,7 @@ public sealed class Log
             {
                 lines.RemoveRange(0, lines.Count - Capacity);
             }
-            targets = sinks.ToArray();
+            targets = sinks;
         }
         foreach (var sink in targets)
         {

@@ -15,6 +15,7 @@ public sealed class LocalHaptics(GameEngine engine) : IHaptics
     public const int KeptPulses = 200;
 
     private readonly List<HapticPulse> pulses = [];
+    private readonly Dictionary<(int Milliseconds, int Amplitude), string> timedLines = [];
 
     public IReadOnlyList<HapticPulse> Pulses => pulses;
 
@@ -34,7 +35,7 @@ public sealed class LocalHaptics(GameEngine engine) : IHaptics
 
     public void DefaultVibration() => Pulse(HapticKind.Default, "default vibration");
 
-    public void Vibrate() => Pulse(HapticKind.Vibrate, "vibrate");
+    public void Vibrate() => Pulse(HapticKind.Vibrate, "Haptic: vibrate");
 
     public void Vibrate(int milliseconds, int amplitude)
     {
@@ -43,30 +44,36 @@ public sealed class LocalHaptics(GameEngine engine) : IHaptics
         {
             throw new ArgumentOutOfRangeException(nameof(amplitude), amplitude, $"A vibration amplitude is from {MinAmplitude} to {MaxAmplitude}.");
         }
-        Pulse(HapticKind.Timed, string.Create(CultureInfo.InvariantCulture, $"vibrate {milliseconds} ms at {amplitude}"), milliseconds, amplitude);
+        if (!timedLines.TryGetValue((milliseconds, amplitude), out var line))
+        {
+            line = string.Create(CultureInfo.InvariantCulture, $"Haptic: vibrate {milliseconds} ms at {amplitude}");
+            timedLines[(milliseconds, amplitude)] = line;
+        }
+        Pulse(HapticKind.Timed, line, milliseconds, amplitude);
     }
 
-    public void Selection() => Pulse(HapticKind.Selection, "selection");
+    public void Selection() => Pulse(HapticKind.Selection, "Haptic: selection");
 
-    public void Success() => Pulse(HapticKind.Success, "success");
+    public void Success() => Pulse(HapticKind.Success, "Haptic: success");
 
-    public void Warning() => Pulse(HapticKind.Warning, "warning");
+    public void Warning() => Pulse(HapticKind.Warning, "Haptic: warning");
 
-    public void Failure() => Pulse(HapticKind.Failure, "failure");
+    public void Failure() => Pulse(HapticKind.Failure, "Haptic: failure");
 
-    public void LightImpact() => Pulse(HapticKind.LightImpact, "light impact");
+    public void LightImpact() => Pulse(HapticKind.LightImpact, "Haptic: light impact");
 
-    public void MediumImpact() => Pulse(HapticKind.MediumImpact, "medium impact");
+    public void MediumImpact() => Pulse(HapticKind.MediumImpact, "Haptic: medium impact");
 
-    public void HeavyImpact() => Pulse(HapticKind.HeavyImpact, "heavy impact");
+    public void HeavyImpact() => Pulse(HapticKind.HeavyImpact, "Haptic: heavy impact");
 
-    private void Pulse(HapticKind kind, string description, int milliseconds = 0, int amplitude = 0)
+    /// <summary>Logs a pulse; the lines are made once, so the race's pulses allocate nothing.</summary>
+    private void Pulse(HapticKind kind, string line, int milliseconds = 0, int amplitude = 0)
     {
         if (pulses.Count == KeptPulses)
         {
             pulses.RemoveAt(0);
         }
         pulses.Add(new HapticPulse(kind, milliseconds, amplitude, engine.Time.UnscaledTime));
-        engine.Log.Info("Haptic: " + description);
+        engine.Log.Info(line);
     }
 }
