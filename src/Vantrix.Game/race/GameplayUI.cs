@@ -52,6 +52,13 @@ public sealed class GameplayUI : Behaviour
         BoosterMaskFill.SizeDelta = BoosterMaskFill.SizeDelta with { X = maxBoosterX };
     }
 
+    /// <summary>Clears the HUD and the name tags away for the end-of-race page.</summary>
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        NameTags?.GameObject.SetActive(false);
+    }
+
     /// <summary>The race's cars, the player's first.</summary>
     public void SetTarget(IReadOnlyList<Car> carList)
     {

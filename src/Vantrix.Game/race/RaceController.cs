@@ -218,6 +218,7 @@ public sealed class RaceController : Behaviour
         advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
         var time = (int)((Engine.Time.Time - startTime) * 100f);
         var myCar = carControllers[0];
+        GameplayUI?.Hide();
         EndGamePage.ShowEndGamePage(myOrder, RecordController.Record ?? "", CurrentLevel, time, myCar.CarId, carControllers.Count);
     }
 

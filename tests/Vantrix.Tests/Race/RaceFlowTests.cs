@@ -100,6 +100,7 @@ public sealed class RaceFlowTests
         game.RunSeconds(1.1f);
         Assert.True(race.IsRaceFinished);
         Assert.True(page.IsShown);
+        Assert.False(game.Find("GameplayUI")!.ActiveSelf, "the HUD clears away for the end page");
         Assert.Equal(2, page.ShownOrder);
         Assert.Equal(2, page.ShownParticipantCount);
         var raceSeconds = (crossedAt - race.StartTime) + 1f;
