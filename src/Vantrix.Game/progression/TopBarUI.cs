@@ -42,6 +42,7 @@ public sealed class TopBarUI : Behaviour
     private int goldAmount;
     private int coinsInFlight;
     private bool freezeGold;
+    private string? shownNickname;
 
     /// <summary>The gold the counter shows.</summary>
     public int ShownGold => goldAmount;
@@ -57,8 +58,21 @@ public sealed class TopBarUI : Behaviour
     protected override void Start()
     {
         TrophyText.Value = userController.GetUserTrophy().ToString(CultureInfo.InvariantCulture);
-        NicknameText.Value = userController.GetNickname();
+        ShowNickname();
         coinPool.Warm(PoolWarmCount);
+    }
+
+    /// <summary>Follows the nickname: the player may choose one while the menu is up.</summary>
+    protected override void Update() => ShowNickname();
+
+    private void ShowNickname()
+    {
+        var name = userController.GetNickname();
+        if (!ReferenceEquals(name, shownNickname))
+        {
+            shownNickname = name;
+            NicknameText.Value = name;
+        }
     }
 
     /// <summary>Shows the profile's gold, unless the display is frozen.</summary>
