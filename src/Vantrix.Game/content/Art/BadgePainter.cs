@@ -237,15 +237,5 @@ internal static class BadgePainter
         DrawJewel(canvas, ink, style.Field, new SKPoint(128, 44), 9);
     }
 
-    private static SKPath Star(Ink ink, SKPoint centre, float radius)
-    {
-        var points = new SKPoint[10];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var r = i % 2 == 0 ? radius : radius * 0.45f;
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new SKPoint(centre.X + MathF.Cos(a) * r, centre.Y + MathF.Sin(a) * r);
-        }
-        return ink.Path(p => p.AddPoly(points, true));
-    }
+    private static SKPath Star(Ink ink, SKPoint centre, float radius) => ink.Star(centre, radius, radius * 0.45f);
 }

@@ -75,6 +75,19 @@ internal sealed class Ink : IDisposable
 
     public SKPath Oval(SKRect bounds) => Path(p => p.AddOval(bounds, SKPathDirection.Clockwise));
 
+    /// <summary>A five-pointed star with a point straight up, its points at <paramref name="outer"/> and its notches at <paramref name="inner"/>.</summary>
+    public SKPath Star(SKPoint centre, float outer, float inner)
+    {
+        var points = new SKPoint[10];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new SKPoint(centre.X + r * MathF.Cos(a), centre.Y + r * MathF.Sin(a));
+        }
+        return Path(p => p.AddPoly(points, true));
+    }
+
     /// <summary>A copy of <paramref name="path"/> moved by (dx, dy).</summary>
     public SKPath Moved(SKPath path, float dx, float dy)
     {

@@ -175,24 +175,7 @@ internal static class MatchArtPainter
 
     private static void DrawStar(SKCanvas canvas, Ink ink, SKPoint centre, float radius, SKColor fill, SKColor? rim = null)
     {
-        var star = ink.Path(p =>
-        {
-            for (var i = 0; i < 10; i++)
-            {
-                var r = i % 2 == 0 ? radius : radius * 0.45f;
-                var angle = MathF.PI * (i / 5f) - MathF.PI / 2f;
-                var point = new SKPoint(centre.X + r * MathF.Cos(angle), centre.Y + r * MathF.Sin(angle));
-                if (i == 0)
-                {
-                    p.MoveTo(point);
-                }
-                else
-                {
-                    p.LineTo(point);
-                }
-            }
-            p.Close();
-        });
+        var star = ink.Star(centre, radius, radius * 0.45f);
         if (rim is { } rimColour)
         {
             canvas.DrawPath(ink.Moved(star, 0, 3), ink.Fill(rimColour));

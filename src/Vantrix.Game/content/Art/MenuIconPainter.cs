@@ -286,24 +286,7 @@ internal static class MenuIconPainter
         return new Ink();
     }
 
-    private static SKPath Star(Ink ink, SKPoint centre, float outer, float inner) => ink.Path(p =>
-    {
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            var point = new SKPoint(centre.X + r * MathF.Cos(a), centre.Y + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                p.MoveTo(point);
-            }
-            else
-            {
-                p.LineTo(point);
-            }
-        }
-        p.Close();
-    });
+    private static SKPath Star(Ink ink, SKPoint centre, float outer, float inner) => ink.Star(centre, outer, inner);
 
     private static void Gloss(SKCanvas canvas, Ink ink, SKPath clip, SKRect oval)
     {

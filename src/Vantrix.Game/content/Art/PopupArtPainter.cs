@@ -174,24 +174,7 @@ internal static class PopupArtPainter
 
     private static void DrawStar(SKCanvas canvas, Ink ink, SKPoint centre, float radius)
     {
-        var star = ink.Path(p =>
-        {
-            for (var i = 0; i < 10; i++)
-            {
-                var r = i % 2 == 0 ? radius : radius * 0.48f;
-                var angle = MathF.PI * (i / 5f) - MathF.PI / 2f;
-                var point = new SKPoint(centre.X + r * MathF.Cos(angle), centre.Y + r * MathF.Sin(angle));
-                if (i == 0)
-                {
-                    p.MoveTo(point);
-                }
-                else
-                {
-                    p.LineTo(point);
-                }
-            }
-            p.Close();
-        });
+        var star = ink.Star(centre, radius, radius * 0.48f);
         var rounded = ink.Own(SKPathEffect.CreateCorner(radius * 0.12f));
         var shadow = ink.Soft(Palette.Shadow.WithAlpha(80), radius * 0.1f);
         shadow.PathEffect = rounded;
