@@ -12,18 +12,16 @@ public sealed class AnalyticsJournal
     public const string FileName = "analytics.jsonl";
 
     private readonly IClock clock;
-    private readonly Log log;
+    private readonly LineFile file;
     private readonly List<AnalyticsEvent> events = [];
-    private bool writeFailureReported;
 
     public AnalyticsJournal(GameEngine engine)
     {
         clock = engine.Clock;
-        log = engine.Log;
-        FilePath = Path.Combine(engine.App.DataPath, FileName);
+        file = new LineFile(Path.Combine(engine.App.DataPath, FileName), engine.Log, "Analytics events");
     }
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
     public IReadOnlyList<AnalyticsEvent> RecordedEvents => events;
 
@@ -53,23 +51,7 @@ public sealed class AnalyticsJournal
         }
         var recorded = new AnalyticsEvent(clock.UtcNow, sink, name, copy, valueToSum, kind);
         events.Add(recorded);
-        Append(AnalyticsLine.Format(recorded));
+        file.Append(AnalyticsLine.Format(recorded));
         return recorded;
-    }
-
-    private void Append(string line)
-    {
-        try
-        {
-            File.AppendAllText(FilePath, line + "\n");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!writeFailureReported)
-            {
-                writeFailureReported = true;
-                log.Warning($"Analytics events cannot be written to {FileName}: {ex.Message}");
-            }
-        }
     }
 }

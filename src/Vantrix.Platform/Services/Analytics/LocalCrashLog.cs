@@ -12,36 +12,22 @@ public sealed class LocalCrashLog : ICrashLogService
     public const string FileName = "crashlog.txt";
 
     private readonly IClock clock;
-    private readonly Log log;
+    private readonly LineFile file;
     private readonly List<string> lines = [];
-    private bool writeFailureReported;
 
     public LocalCrashLog(GameEngine engine)
     {
         clock = engine.Clock;
-        log = engine.Log;
-        FilePath = Path.Combine(engine.App.DataPath, FileName);
+        file = new LineFile(Path.Combine(engine.App.DataPath, FileName), engine.Log, "Crash-log lines");
     }
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
     public IReadOnlyList<string> Lines => lines;
 
     public void Log(string line)
     {
         lines.Add(line);
-        var stamped = UtcStamp.Format(clock.UtcNow) + " " + line.ReplaceLineEndings(" ") + "\n";
-        try
-        {
-            File.AppendAllText(FilePath, stamped);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!writeFailureReported)
-            {
-                writeFailureReported = true;
-                log.Warning($"Crash-log lines cannot be written to {FileName}: {ex.Message}");
-            }
-        }
+        file.Append(UtcStamp.Format(clock.UtcNow) + " " + line.ReplaceLineEndings(" "));
     }
 }
