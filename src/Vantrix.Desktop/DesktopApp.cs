@@ -1,6 +1,6 @@
 using Vantrix.Desktop.Hosting;
 using Vantrix.Desktop.Rendering;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Platform.Core;
 
 namespace Vantrix.Desktop;

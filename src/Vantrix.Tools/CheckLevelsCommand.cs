@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Levels;
 using Vantrix.Tools.Driving;
 
 namespace Vantrix.Tools;

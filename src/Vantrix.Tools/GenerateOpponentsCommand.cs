@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vantrix.Game.Backend;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Levels;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Race;
 using Vantrix.Tools.Driving;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
-using Vantrix.Game.Content.Art;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Art;
+using Vantrix.Content.Levels;
 
 namespace Vantrix.Tools;
 

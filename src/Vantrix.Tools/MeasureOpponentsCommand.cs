@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vantrix.Game.App;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Levels;
 using Vantrix.Game.Race;
 using Vantrix.Tools.Driving;
 using Vantrix.Tools.Opponents;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Levels;
 using Vantrix.Platform.Core;
 
 namespace Vantrix.Tools;

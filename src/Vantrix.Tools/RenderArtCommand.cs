@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SkiaSharp;
-using Vantrix.Game.Content.Art;
-using Vantrix.Game.Content.Cars;
+using Vantrix.Content.Art;
+using Vantrix.Content.Cars;
 using Vantrix.Platform.Rendering;
 
 namespace Vantrix.Tools;

@@ -1,5 +1,5 @@
 using Vantrix.Desktop.Rendering;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Desktop.Tests;

@@ -1,6 +1,6 @@
 using Vantrix.Game.Config;
-using Vantrix.Game.Content.Art;
-using Vantrix.Game.Content.Sound;
+using Vantrix.Content.Art;
+using Vantrix.Content.Sound;
 using Vantrix.Game.Scenes;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Net;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantrix.Game.Content.Cars;
-using Vantrix.Game.Content.Sound;
+using Vantrix.Content.Cars;
+using Vantrix.Content.Sound;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Physics;

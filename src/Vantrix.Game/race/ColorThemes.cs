@@ -1,4 +1,4 @@
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Platform.Mathematics;
 
 namespace Vantrix.Game.Race;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vantrix.Game.App;
 using Vantrix.Game.Config;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Services;

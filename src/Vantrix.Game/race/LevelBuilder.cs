@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantrix.Game.Content.Levels;
-using Vantrix.Game.Content.Sound;
+using Vantrix.Content.Levels;
+using Vantrix.Content.Sound;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Physics;
 using Vantrix.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Levels;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Rendering;

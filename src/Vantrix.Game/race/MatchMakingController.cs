@@ -1,6 +1,6 @@
 using Vantrix.Game.App;
 using Vantrix.Game.Backend;
-using Vantrix.Game.Content.Levels;
+using Vantrix.Content.Levels;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Social;

@@ -1,4 +1,4 @@
-using Vantrix.Game.Content.Sound;
+using Vantrix.Content.Sound;
 using Vantrix.Game.Services;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;

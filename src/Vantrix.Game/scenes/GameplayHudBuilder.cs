@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantrix.Game.Content.Art;
-using Vantrix.Game.Content.Sound;
+using Vantrix.Content.Art;
+using Vantrix.Content.Sound;
 using Vantrix.Game.Race;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Input;
 using Vantrix.Platform.Mathematics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantrix.Game.Content.Cars;
+using Vantrix.Content.Cars;
 using Vantrix.Platform.Rendering;
 
 namespace Vantrix.Tests.Content;

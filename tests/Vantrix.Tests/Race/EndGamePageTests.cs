@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantrix.Game.App;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Race;
 using Vantrix.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Game.Race;
 using Vantrix.Game.Scenes;
 using Vantrix.Platform.Core;

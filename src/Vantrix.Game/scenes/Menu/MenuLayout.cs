@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.UI;
 

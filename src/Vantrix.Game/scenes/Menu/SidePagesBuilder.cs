@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantrix.Game.Content.Art;
-using Vantrix.Game.Content.Cars;
+using Vantrix.Content.Art;
+using Vantrix.Content.Cars;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Game.Progression;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;

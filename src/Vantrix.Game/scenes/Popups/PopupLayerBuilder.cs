@@ -1,4 +1,4 @@
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Game.Ui;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;

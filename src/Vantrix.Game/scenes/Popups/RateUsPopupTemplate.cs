@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantrix.Game.Content.Art;
+using Vantrix.Content.Art;
 using Vantrix.Game.Ui;
 using Vantrix.Platform.UI;
 

@@ -1,0 +1,111 @@
+using SkiaSharp;
+using Vantrix.Platform.Rendering;
+
+namespace Vantrix.Content.Art;
+
+/// <summary>
+/// Every picture of the game, painted in code once at start-up. Create one and share it;
+/// it holds only the baked pixels, nothing of the painting library.
+/// </summary>
+public sealed class GameArt
+{
+    public const int WorldWidth = WorldPictures.Width;
+    public const int WorldHeight = WorldPictures.Height;
+    public const int LogoWidth = 1280;
+    public const int LogoHeight = 360;
+    public const int ArenaCount = BadgeStyle.ArenaCount;
+
+    public GameArt()
+    {
+        using var typeface = ArtText.LoadBoldTypeface();
+        var text = new ArtText(typeface);
+        Splash = SpriteBaker.BakeSprite("splash", WorldWidth, WorldHeight, (c, w, h) => WorldPictures.DrawSplash(c, text, w, h));
+        MenuBackdrop = SpriteBaker.BakeSprite("menu-backdrop", WorldWidth, WorldHeight, WorldPictures.DrawMenuBackdrop);
+        TitleLogo = SpriteBaker.BakeSprite("title-logo", LogoWidth, LogoHeight, (c, w, h) => DrawLogo(c, text, w, h));
+        LoadingBarBack = SpriteBaker.BakeSprite("loading-bar-back", UiShapePainter.BarWidth, UiShapePainter.BarHeight, UiShapePainter.DrawBarBack, UiShapePainter.BarBorder);
+        LoadingBarFill = SpriteBaker.BakeSprite("loading-bar-fill", UiShapePainter.BarWidth, UiShapePainter.BarHeight, UiShapePainter.DrawBarFill, UiShapePainter.BarBorder);
+        RoundedPanel = SpriteBaker.BakeSprite("rounded-panel", UiShapePainter.PanelSize, UiShapePainter.PanelSize, UiShapePainter.DrawPanel, UiShapePainter.PanelBorder);
+        ButtonGreen = BakeButton("button-green", Palette.Green);
+        ButtonBlue = BakeButton("button-blue", Palette.Blue);
+        ButtonOrange = BakeButton("button-orange", Palette.Orange);
+        Circle = SpriteBaker.BakeSprite("circle", UiShapePainter.CircleSize, UiShapePainter.CircleSize, UiShapePainter.DrawCircle);
+        Pixel = new Sprite(Texture.WhitePixel);
+        UpdateIcon = SpriteBaker.BakeSprite("update-icon", UpdateIconPainter.Size, UpdateIconPainter.Size, UpdateIconPainter.Draw);
+        CloseButton = SpriteBaker.BakeSprite("close-button", PopupArtPainter.CloseSize, PopupArtPainter.CloseSize, PopupArtPainter.DrawCloseButton);
+        InputFieldBack = SpriteBaker.BakeSprite("input-field", PopupArtPainter.FieldWidth, PopupArtPainter.FieldHeight, PopupArtPainter.DrawField, PopupArtPainter.FieldBorder);
+        RateStars = SpriteBaker.BakeSprite("rate-stars", PopupArtPainter.StarsWidth, PopupArtPainter.StarsHeight, PopupArtPainter.DrawStars);
+        NoConnectionIcon = SpriteBaker.BakeSprite("no-connection-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNoConnectionIcon);
+        NicknameIcon = SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon);
+        ArenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => BakeBadge(text, arena)).ToArray();
+        SkyGradients = SkyGradientPainter.Skies.Select(sky => SpriteBaker.BakeSprite("sky-" + sky.Name,
+            SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h))).ToArray();
+    }
+
+    /// <summary>The start-up picture with the title, 1920 × 1080; scale it to cover the screen.</summary>
+    public Sprite Splash { get; }
+
+    /// <summary>The menu's world background, 1920 × 1080, with open sky for the top bar and buttons.</summary>
+    public Sprite MenuBackdrop { get; }
+
+    /// <summary>The game's name as a logo on a transparent background.</summary>
+    public Sprite TitleLogo { get; }
+
+    public Sprite LoadingBarBack { get; }
+    public Sprite LoadingBarFill { get; }
+
+    /// <summary>A white card with a soft shadow, nine-sliced; tint it with the image colour.</summary>
+    public Sprite RoundedPanel { get; }
+
+    public Sprite ButtonGreen { get; }
+    public Sprite ButtonBlue { get; }
+    public Sprite ButtonOrange { get; }
+
+    /// <summary>A white anti-aliased disc.</summary>
+    public Sprite Circle { get; }
+
+    /// <summary>One white pixel, for flat-coloured rectangles.</summary>
+    public Sprite Pixel { get; }
+
+    public Sprite UpdateIcon { get; }
+
+    /// <summary>The round red button with a white cross that closes a dialog.</summary>
+    public Sprite CloseButton { get; }
+
+    /// <summary>The sunken box a text is typed into, nine-sliced.</summary>
+    public Sprite InputFieldBack { get; }
+
+    /// <summary>Five gold stars on an arch, for the rate-us dialog.</summary>
+    public Sprite RateStars { get; }
+
+    public Sprite NoConnectionIcon { get; }
+    public Sprite NicknameIcon { get; }
+
+    /// <summary>The badge of each arena; index 0 is arena 1.</summary>
+    public IReadOnlyList<Sprite> ArenaBadges { get; }
+
+    /// <summary>The race skies, one per colour theme, stretched over the screen behind the world.</summary>
+    public IReadOnlyList<Sprite> SkyGradients { get; }
+
+    /// <summary>Every sprite above, in the order listed.</summary>
+    public IEnumerable<Sprite> All =>
+    [
+        Splash, MenuBackdrop, TitleLogo, LoadingBarBack, LoadingBarFill, RoundedPanel,
+        ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon,
+        CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, .. ArenaBadges, .. SkyGradients,
+    ];
+
+    private static Sprite BakeButton(string name, PaletteColor colour) =>
+        SpriteBaker.BakeSprite(name, UiShapePainter.ButtonWidth, UiShapePainter.ButtonHeight,
+            (c, w, h) => UiShapePainter.DrawButton(c, w, h, colour), UiShapePainter.ButtonBorder);
+
+    private static Sprite BakeBadge(ArtText text, int arena) =>
+        SpriteBaker.BakeSprite($"arena-badge-{arena:00}", BadgePainter.Size, BadgePainter.Size,
+            (c, w, h) => BadgePainter.Draw(c, text, BadgeStyle.ForArena(arena), w, h));
+
+    private static void DrawLogo(SKCanvas canvas, ArtText text, int width, int height)
+    {
+        using var ink = new Ink();
+        canvas.Scale(width / (float)LogoWidth, height / (float)LogoHeight);
+        LogoPainter.Draw(canvas, ink, text, new SKPoint(LogoWidth * 0.57f, LogoHeight * 0.45f), 200);
+    }
+}

@@ -1,6 +1,0 @@
-using Vantrix.Game.Content.Art;
-
-namespace Vantrix.Game.Content.Cars;
-
-/// <summary>The paint of one car: body, trim, stripe, glass tint and wheel rims.</summary>
-public sealed record CarColours(PaletteColor Main, PaletteColor Accent, PaletteColor Stripe, PaletteColor Window, PaletteColor Rim);
