@@ -6,30 +6,45 @@ using Vantrix.Platform.Core;
 namespace Vantrix.Desktop;
 
 /// <summary>
-/// One run of the desktop game: sets up the data folder and the log, builds the engine with the
-/// real fonts and the link opener, opens the window and boots the game in it. Unexpected errors
-/// are logged, leave a crash note in the data folder and end the run with exit code 1.
+/// One run of the desktop game: checks and creates the data folder, sets up the log, builds the
+/// engine with the real fonts and the link opener, opens the window and boots the game in it.
+/// A data folder that can never be one ends the run with exit code 2 before anything is created;
+/// one that cannot be created, and any unexpected error, are reported (log, crash note where one
+/// can be written, standard error) and end it with exit code 1. A log file that cannot be written
+/// only leaves the log on the console.
 /// </summary>
 public static class DesktopApp
 {
-    public const int CrashExitCode = 1;
+    public const int UsageExitCode = 2;
 
     public static int Run(LaunchOptions options, Action<GameEngine> boot)
     {
-        Directory.CreateDirectory(options.DataDirectory);
         var log = new Log();
-        var console = new ConsoleLogSink();
-        using var file = new FileLogSink(Path.Combine(options.DataDirectory, "logs", "vantrix.log"));
-        log.AddSink(console.Write);
-        log.AddSink(file.Write);
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        var crash = new CrashReport(options.DataDirectory, log);
+        AppDomain.CurrentDomain.UnhandledException += crash.OnUnhandledException;
+        if (DataFolder.Refuse(options.DataDirectory) is { } refusal)
         {
-            if (e.ExceptionObject is Exception ex)
-            {
-                Crash(options, log, ex);
-            }
-            Environment.Exit(CrashExitCode);
-        };
+            ErrorOutput.Say($"Vantrix: option '--data-dir': {refusal}.\nRun 'Vantrix --help' to see the options.");
+            return UsageExitCode;
+        }
+        var console = new ConsoleLogSink();
+        log.AddSink(console.Write);
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+        }
+        catch (Exception error) when (DataFolder.IsFileError(error))
+        {
+            crash.Report($"Vantrix cannot create its data folder {Path.GetFullPath(options.DataDirectory)}", error);
+            return CrashReport.ExitCode;
+        }
+        using var file = new FileLogSink(Path.Combine(options.DataDirectory, "logs", "vantrix.log"), notice =>
+        {
+            log.Warning(notice);
+            ErrorOutput.Say("Vantrix: " + notice);
+        });
+        log.AddSink(file.Write);
+        file.ReportOpenFailure();
         try
         {
             log.Info($"Vantrix starting; data in {options.DataDirectory}");
@@ -44,17 +59,8 @@ public static class DesktopApp
         }
         catch (Exception ex)
         {
-            Crash(options, log, ex);
-            return CrashExitCode;
+            crash.Report(CrashReport.UnexpectedError, ex);
+            return CrashReport.ExitCode;
         }
-    }
-
-    private static void Crash(LaunchOptions options, Log log, Exception ex)
-    {
-        log.Error($"Unexpected error: {ex}");
-        var note = CrashNote.Write(options.DataDirectory, ex, log);
-        Console.Error.WriteLine(note is null
-            ? $"Vantrix stopped on an unexpected error: {ex.Message}"
-            : $"Vantrix stopped on an unexpected error: {ex.Message}\nDetails are in {note}");
     }
 }

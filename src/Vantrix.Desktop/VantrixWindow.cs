@@ -3,6 +3,7 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrix.Desktop.Audio;
+using Vantrix.Desktop.Hosting;
 using Vantrix.Desktop.Input;
 using Vantrix.Desktop.Rendering;
 using Vantrix.Platform.Core;
@@ -13,7 +14,7 @@ namespace Vantrix.Desktop;
 
 /// <summary>
 /// The game's window: runs one engine frame per update at 60 frames a second, draws the scene,
-/// feeds input, sound and focus through, toggles fullscreen on F11 and saves screenshots on F12.
+/// feeds input, sound and focus through (a window without the focus counts as paused), toggles fullscreen on F11 and saves screenshots on F12.
 /// </summary>
 public sealed class VantrixWindow : XnaGame
 {
@@ -63,8 +64,8 @@ public sealed class VantrixWindow : XnaGame
         }
         Window.ClientSizeChanged += (_, _) => mode.FollowWindow();
         Window.TextInput += (_, e) => engine.Input.ReportTyped(e.Character);
-        Activated += (_, _) => engine.SetFocus(true);
-        Deactivated += (_, _) => engine.SetFocus(false);
+        Activated += (_, _) => WindowFocus.Regained(engine);
+        Deactivated += (_, _) => WindowFocus.Lost(engine);
         base.Initialize();
     }
 
@@ -82,7 +83,7 @@ public sealed class VantrixWindow : XnaGame
     protected override void Update(XnaGameTime gameTime)
     {
         mode!.Report(engine.Screen);
-        input.Poll(engine.Input);
+        input.Poll(engine.Input, engine.App.IsFocused);
         if (input.FullScreenPressed)
         {
             mode.ToggleFullScreen();
@@ -155,7 +156,7 @@ public sealed class VantrixWindow : XnaGame
             image.SavePng(path);
             engine.Log.Info($"Screenshot saved: {path}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             engine.Log.Error($"Could not save the screenshot '{path}': {ex.Message}");
         }

@@ -31,11 +31,7 @@ public static class CrashNote
             File.WriteAllText(path, text.ToString());
             return path;
         }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception failure) when (DataFolder.IsFileError(failure) || failure is NotSupportedException or ArgumentException)
         {
             return null;
         }

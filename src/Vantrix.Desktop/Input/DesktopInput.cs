@@ -31,8 +31,18 @@ public sealed class DesktopInput
     /// <summary>F12 went down this frame.</summary>
     public bool ScreenshotPressed { get; private set; }
 
-    public void Poll(InputState input)
+    /// <summary>
+    /// Reports the devices' state. Without the focus nothing is reported: the engine released
+    /// everything when the focus went, and a button held over another window is not the game's.
+    /// </summary>
+    public void Poll(InputState input, bool focused)
     {
+        if (!focused)
+        {
+            FullScreenPressed = false;
+            ScreenshotPressed = false;
+            return;
+        }
         var mouse = Mouse.GetState();
         input.ReportPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
 

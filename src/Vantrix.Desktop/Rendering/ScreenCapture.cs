@@ -24,6 +24,7 @@ public sealed record ScreenImage(int Width, int Height, byte[] Rgb)
         return new ScreenImage(width, height, rgb);
     }
 
+    /// <summary>Writes the PNG through a temporary file beside it, removed again when the write fails.</summary>
     public void SavePng(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -32,10 +33,30 @@ public sealed record ScreenImage(int Width, int Height, byte[] Rgb)
             Directory.CreateDirectory(folder);
         }
         var temporary = path + ".part";
-        using (var stream = File.Create(temporary))
+        try
         {
-            new ImageWriter().WritePng(Rgb, Width, Height, ColorComponents.RedGreenBlue, stream);
+            using (var stream = File.Create(temporary))
+            {
+                new ImageWriter().WritePng(Rgb, Width, Height, ColorComponents.RedGreenBlue, stream);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            DeleteLeftover(temporary);
+            throw;
+        }
+    }
+
+    private static void DeleteLeftover(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The write failed for the same reason; there is nothing to clean.
+        }
     }
 }

@@ -157,7 +157,7 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>Host: the application lost or regained focus.</summary>
+    /// <summary>Host: the application lost or regained focus. Losing it releases every held input.</summary>
     public void SetFocus(bool focused)
     {
         if (App.IsFocused == focused)
@@ -165,6 +165,10 @@ public sealed class GameEngine
             return;
         }
         App.IsFocused = focused;
+        if (!focused)
+        {
+            Input.ReleaseAll();
+        }
         Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused));
     }
 

@@ -82,6 +82,17 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Host: the application lost focus. Every reported key, button and drive control counts as
+    /// released, so the next frame ends a held touch instead of leaving it pressed.
+    /// </summary>
+    public void ReleaseAll()
+    {
+        reportedDown.Clear();
+        pointerReported = false;
+        driveReported = false;
+    }
+
     public void ReportTyped(char c)
     {
         if (!char.IsControl(c))
