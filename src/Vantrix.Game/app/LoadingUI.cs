@@ -7,7 +7,7 @@ namespace Vantrix.Game.App;
 
 /// <summary>
 /// The starter scene's loading bar over the splash picture. It creeps towards the end while
-/// start-up runs and jumps to 100 % when start-up is done.
+/// start-up runs, jumps to 100 % when start-up is done, and goes when it failed.
 /// </summary>
 public sealed class LoadingUI : Behaviour
 {
@@ -52,6 +52,13 @@ public sealed class LoadingUI : Behaviour
     {
         sequence?.Kill();
         UpdateLoadingBar(1f);
+    }
+
+    /// <summary>Start-up could not finish: the bar stops and goes, to make room for the failure panel.</summary>
+    public void LoadingFailed()
+    {
+        sequence?.Kill();
+        LoadingBar.Parent!.GameObject.SetActive(false);
     }
 
     /// <summary>Scales the splash so it covers the whole canvas, cropped on one axis.</summary>

@@ -13,11 +13,13 @@ namespace Vantrix.Game.App;
 /// <summary>
 /// The starter scene's sequence: one second after the first frame it starts the server client,
 /// the match-result queue, the profile and ads, settles a race left by killing the app, and
-/// opens the menu.
+/// opens the menu. A step that throws before the next scene is on its way ends start-up on the
+/// failure panel, with the reason and the data folder, instead of leaving the bar waiting.
 /// </summary>
 public sealed class StarterSceneController : Behaviour
 {
     public LoadingUI LoadingUI = null!;
+    public StartUpFailureUI FailureUI = null!;
 
     private UserController userController = null!;
     private FacebookController facebookController = null!;
@@ -28,10 +30,24 @@ public sealed class StarterSceneController : Behaviour
     private ConfigController configController = null!;
     private TutorialController tutorialController = null!;
     private AdvertisementController advertisementController = null!;
+    private bool failed;
+    private bool nextSceneOpened;
+
+    /// <summary>True once start-up has stopped on the failure panel.</summary>
+    public bool HasFailed => failed;
 
     protected override void Start()
     {
-        var registry = ControllerManager.Instance!;
+        Attempt(CacheControllers);
+        if (!failed)
+        {
+            StartCoroutine(StartUp());
+        }
+    }
+
+    private void CacheControllers()
+    {
+        var registry = ControllerManager.Instance ?? throw new InvalidOperationException("The controllers were not set up.");
         userController = registry.UserController;
         facebookController = registry.FacebookController;
         syncController = registry.SyncController;
@@ -41,17 +57,18 @@ public sealed class StarterSceneController : Behaviour
         configController = registry.ConfigController;
         tutorialController = registry.TutorialController;
         advertisementController = registry.AdvertisementController;
-        StartCoroutine(StartUp());
     }
 
     private IEnumerator StartUp()
     {
         yield return new WaitForSeconds(1f);
-        var registry = ControllerManager.Instance!;
-        registry.NetworkController.Init();
-        syncController.Init();
-        userController.InitUser(OnUserReady);
-        advertisementController.Init();
+        Attempt(() =>
+        {
+            ControllerManager.Instance!.NetworkController.Init();
+            syncController.Init();
+            userController.InitUser(OnUserReady);
+        });
+        Attempt(advertisementController.Init);
     }
 
     public void OnUserReady(bool ready)
@@ -75,6 +92,37 @@ public sealed class StarterSceneController : Behaviour
         else
         {
             matchMakingController.StartFirstGameplayTutorial();
+        }
+        nextSceneOpened = true;
+    }
+
+    /// <summary>
+    /// Runs start-up steps, unless start-up has already failed. What they throw before the next
+    /// scene is on its way shows the failure panel; after that the next scene replaces this one
+    /// anyway, so the error is only logged and the game goes on.
+    /// </summary>
+    private void Attempt(Action steps)
+    {
+        if (failed)
+        {
+            return;
+        }
+        try
+        {
+            steps();
+        }
+        catch (Exception error)
+        {
+            if (nextSceneOpened)
+            {
+                Engine.Log.Error($"A start-up step failed after the next scene was opened; the game goes on: {error}");
+                return;
+            }
+            failed = true;
+            var folder = Path.GetFullPath(Engine.App.DataPath);
+            Engine.Log.Error($"Start-up failed (data folder {folder}): {error}");
+            LoadingUI.LoadingFailed();
+            FailureUI.Show(error.Message, folder);
         }
     }
 

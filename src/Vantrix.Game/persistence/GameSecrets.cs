@@ -23,11 +23,17 @@ public sealed class GameSecrets
     private readonly byte[] legacySalt;
 
     public GameSecrets(string hashPrefix, string localSaveSalt, string legacyPassPhrase, string legacySaltHex)
+        : this(hashPrefix, localSaveSalt, legacyPassPhrase, legacySaltHex, static _ => null)
     {
-        HashPrefix = Check(HashPrefixKey, hashPrefix, 7, char.IsAsciiLetter, "ASCII letters");
-        LocalSaveSalt = Check(LocalSaveSaltKey, localSaveSalt, 9, char.IsAsciiLetterLower, "lower-case ASCII letters");
-        LegacyPassPhrase = Check(LegacyPassPhraseKey, legacyPassPhrase, 10, c => c >= ' ' && c <= '~', "printable ASCII characters");
-        Check(LegacySaltKey, legacySaltHex, LegacySaltLength * 2, char.IsAsciiHexDigit, "hexadecimal digits");
+    }
+
+    // origin names where a key's value was set, for the message of a value of the wrong form.
+    private GameSecrets(string hashPrefix, string localSaveSalt, string legacyPassPhrase, string legacySaltHex, Func<string, string?> origin)
+    {
+        HashPrefix = Check(HashPrefixKey, hashPrefix, 7, char.IsAsciiLetter, "ASCII letters", origin);
+        LocalSaveSalt = Check(LocalSaveSaltKey, localSaveSalt, 9, char.IsAsciiLetterLower, "lower-case ASCII letters", origin);
+        LegacyPassPhrase = Check(LegacyPassPhraseKey, legacyPassPhrase, 10, c => c >= ' ' && c <= '~', "printable ASCII characters", origin);
+        Check(LegacySaltKey, legacySaltHex, LegacySaltLength * 2, char.IsAsciiHexDigit, "hexadecimal digits", origin);
         legacySalt = Convert.FromHexString(legacySaltHex);
     }
 
@@ -68,14 +74,16 @@ public sealed class GameSecrets
             settings.Get(HashPrefixKey),
             settings.Get(LocalSaveSaltKey),
             settings.Get(LegacyPassPhraseKey),
-            settings.Get(LegacySaltKey));
+            settings.Get(LegacySaltKey),
+            settings.OriginOf);
     }
 
-    private static string Check(string key, string? value, int length, Func<char, bool> allowed, string kind)
+    private static string Check(string key, string? value, int length, Func<char, bool> allowed, string kind, Func<string, string?> origin)
     {
         if (value is null || value.Length != length || !value.All(allowed))
         {
-            throw new FormatException($"Setting '{key}' must be exactly {length} {kind}.");
+            var from = origin(key) is { } where ? $" (set in {where})" : "";
+            throw new FormatException($"Setting '{key}'{from} must be exactly {length} {kind}.");
         }
         return value;
     }

@@ -90,7 +90,10 @@ public static class StoredRecord
         }
     }
 
-    /// <summary>Keeps a rejected stored value in the data folder before the next save replaces it.</summary>
+    /// <summary>
+    /// Keeps a rejected stored value in the data folder before the next save replaces it. A folder
+    /// that takes no copy (read-only, full) only costs the copy: the caller goes on with a new record.
+    /// </summary>
     private static void SetAside(GameEngine engine, string key, string text, string reason)
     {
         try
@@ -101,7 +104,7 @@ public static class StoredRecord
             File.WriteAllText(file, text);
             engine.Log.Warning($"Stored '{key}' was not used ({reason}); its text is kept in {file}.");
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             engine.Log.Warning($"Stored '{key}' was not used ({reason}) and could not be kept: {ex.Message}");
         }

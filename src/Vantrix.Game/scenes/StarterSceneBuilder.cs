@@ -21,7 +21,8 @@ namespace Vantrix.Game.Scenes;
 
 /// <summary>
 /// The starter scene: the controller registry with its controllers and the overlays that live
-/// with it (the fade, the update blocker, the connection marks), and the loading screen.
+/// with it (the fade, the update blocker, the connection marks), and the loading screen with
+/// its failure panel.
 /// </summary>
 public static class StarterSceneBuilder
 {
@@ -34,6 +35,7 @@ public static class StarterSceneBuilder
         var starter = new GameObject(engine, "StarterScene");
         var sequence = starter.AddComponent<StarterSceneController>();
         sequence.LoadingUI = BuildLoadingScreen(engine, art);
+        sequence.FailureUI = StartUpFailureBuilder.Build(sequence.LoadingUI.Canvas, art);
 
         BuildRegistry(engine, art);
     }

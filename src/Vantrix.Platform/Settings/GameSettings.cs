@@ -58,6 +58,10 @@ public sealed class GameSettings
             ? value
             : throw new KeyNotFoundException($"Setting '{key}' is missing: add it to {source} or set {EnvironmentNameOf(key)}.");
 
+    /// <summary>Where a key is set, for messages: its environment variable when that overrides it, else the file.</summary>
+    public string OriginOf(string key) =>
+        overrides.ContainsKey(EnvironmentNameOf(key)) ? "the environment variable " + EnvironmentNameOf(key) : source;
+
     public string GetOrDefault(string key, string fallback) => TryGet(key, out var value) ? value : fallback;
 
     /// <summary>The environment variable that overrides a key: "GameServerBaseUrl" → VANTRIX_GAME_SERVER_BASE_URL.</summary>
