@@ -5,7 +5,10 @@ namespace Vantrix.Desktop.Tests;
 /// <summary>Runs the built game executable as a player would start it, and collects what it printed.</summary>
 public sealed record GameProcess(int ExitCode, string Output, string Errors)
 {
-    public static GameProcess Run(TimeSpan limit, params string[] args)
+    public static GameProcess Run(TimeSpan limit, params string[] args) => Run(limit, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with extra environment variables (a settings override, say).</summary>
+    public static GameProcess Run(TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,6 +23,10 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
         }
         // Silence rather than a missing sound card.
         start.Environment.TryAdd("ALSOFT_DRIVERS", "null");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -36,7 +36,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("There is no user in local data.", log);
         Assert.Contains("CurrentUser save finished.", log);
         Assert.Contains("Screenshot saved: " + shot, first.Output);
-        AssertMenuPicture(shot, 1280, 720);
+        ScreenPictures.AssertMenu(shot, 1280, 720);
 
         var second = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "4", "--size", "960x540", "--screenshot", shot);
 
@@ -45,7 +45,7 @@ public sealed class WindowRunTests : IDisposable
         var user = StoredProfile();
         Assert.Equal(2, user.GetProperty("SessionCount").GetInt32());
         Assert.Equal(3, user.GetProperty("FirstOpenVersion").GetInt32());
-        AssertMenuPicture(shot, 960, 540);
+        ScreenPictures.AssertMenu(shot, 960, 540);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.DoesNotContain("ERROR", run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        Assert.True(DistinctColours(image) > 200, "the race picture is nearly flat");
+        Assert.True(ScreenPictures.DistinctColours(image) > 200, "the race picture is nearly flat");
     }
 
     [Fact]
@@ -79,33 +79,5 @@ public sealed class WindowRunTests : IDisposable
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
         var text = prefs.RootElement.GetProperty("entries").GetProperty("current_user").GetProperty("text").GetString()!;
         return JsonDocument.Parse(text).RootElement.Clone();
-    }
-
-    /// <summary>The menu: sky at the top, the dark tab bar along the bottom, plenty in between.</summary>
-    private static void AssertMenuPicture(string path, int width, int height)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        Assert.Equal((width, height), (image.Width, image.Height));
-        var top = Pixel(image, width / 2, height / 20);
-        var bottom = Pixel(image, width / 40, height - height / 40);
-        Assert.True(top.B > top.R + 60, $"the sky should be blue, found {top}");
-        Assert.True(bottom.R + bottom.G + bottom.B < 300, $"the bottom corner should be the dark tab bar, found {bottom}");
-        Assert.True(DistinctColours(image) > 500, "the picture is nearly flat");
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static int DistinctColours(ImageResult image)
-    {
-        var seen = new HashSet<int>();
-        for (var i = 0; i < image.Data.Length; i += 3 * 7)
-        {
-            seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        }
-        return seen.Count;
     }
 }

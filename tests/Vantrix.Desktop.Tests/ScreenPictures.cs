@@ -1,0 +1,35 @@
+using StbImageSharp;
+
+namespace Vantrix.Desktop.Tests;
+
+/// <summary>What the tests look for in the game's screenshots.</summary>
+internal static class ScreenPictures
+{
+    /// <summary>The menu: sky at the top, the dark tab bar along the bottom, plenty in between.</summary>
+    public static void AssertMenu(string path, int width, int height)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        var top = Pixel(image, width / 2, height / 20);
+        var bottom = Pixel(image, width / 40, height - height / 40);
+        Assert.True(top.B > top.R + 60, $"the sky should be blue, found {top}");
+        Assert.True(bottom.R + bottom.G + bottom.B < 300, $"the bottom corner should be the dark tab bar, found {bottom}");
+        Assert.True(DistinctColours(image) > 500, "the picture is nearly flat");
+    }
+
+    public static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    public static int DistinctColours(ImageResult image)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 3 * 7)
+        {
+            seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        }
+        return seen.Count;
+    }
+}
