@@ -55,7 +55,7 @@ public sealed class WindowFocusTests : IDisposable
     }
 
     [Fact]
-    public void Losing_the_focus_ends_the_held_touch_and_releases_keys_and_the_pointer()
+    public void Losing_the_focus_ends_the_held_touch_releases_keys_and_cancels_the_pointer_press()
     {
         var input = engine.Input;
         input.ReportPointer(new Vector2(300, 200), true);
@@ -69,6 +69,7 @@ public sealed class WindowFocusTests : IDisposable
 
         Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
         Assert.True(input.Pointer.WentUp);
+        Assert.True(input.Pointer.Cancelled, "a press the focus took away must not count as a click");
         Assert.False(input.GetKey(Key.Space));
         engine.Frame(1f / 60f);
         Assert.Equal(0, input.TouchCount);

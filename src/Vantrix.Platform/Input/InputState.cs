@@ -23,8 +23,11 @@ public enum Key
     F12,
 }
 
-/// <summary>The primary pointer (the mouse on the desktop) in screen pixels, origin top-left.</summary>
-public readonly record struct PointerState(Vector2 Position, bool IsDown, bool WentDown, bool WentUp);
+/// <summary>
+/// The primary pointer (the mouse on the desktop) in screen pixels, origin top-left. Cancelled
+/// marks a release the host forced (the focus went): it ends a press without being a click.
+/// </summary>
+public readonly record struct PointerState(Vector2 Position, bool IsDown, bool WentDown, bool WentUp, bool Cancelled = false);
 
 /// <summary>
 /// The input the game reads. The host reports raw device state before each frame; the loop
@@ -43,6 +46,7 @@ public sealed class InputState
     private bool pointerWas;
     private bool driveReported;
     private bool touchWas;
+    private bool released;
     private string typedThisFrame = "";
 
     public PointerState Pointer { get; private set; }
@@ -84,13 +88,15 @@ public sealed class InputState
 
     /// <summary>
     /// Host: the application lost focus. Every reported key, button and drive control counts as
-    /// released, so the next frame ends a held touch instead of leaving it pressed.
+    /// released, so the next frame ends a held touch instead of leaving it pressed; the pointer's
+    /// release is marked cancelled, so a button held at that moment is not clicked.
     /// </summary>
     public void ReleaseAll()
     {
         reportedDown.Clear();
         pointerReported = false;
         driveReported = false;
+        released = true;
     }
 
     public void ReportTyped(char c)
@@ -118,7 +124,9 @@ public sealed class InputState
             down.Add(k);
         }
         var isDown = pointerReported;
-        Pointer = new PointerState(pointerPosition, isDown, isDown && !pointerWas, !isDown && pointerWas);
+        var wentUp = !isDown && pointerWas;
+        Pointer = new PointerState(pointerPosition, isDown, isDown && !pointerWas, wentUp, wentUp && released);
+        released = false;
         pointerWas = isDown;
 
         var previous = touches.Count > 0 ? touches[0] : default;

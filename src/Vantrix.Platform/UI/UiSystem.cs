@@ -185,7 +185,7 @@ public sealed class UiSystem
             (target as IPointerUpHandler)?.OnPointerUp(data);
             var hit = Raycast(pointer.Position);
             var clickHandler = HandlerFor<IPointerClickHandler>(hit?.GameObject);
-            if (!hadDrag && clickHandler is not null && ReferenceEquals(clickHandler, target) && IsInteractable(target.GameObject))
+            if (!hadDrag && !pointer.Cancelled && clickHandler is not null && ReferenceEquals(clickHandler, target) && IsInteractable(target.GameObject))
             {
                 clickHandler.OnPointerClick(data);
             }
