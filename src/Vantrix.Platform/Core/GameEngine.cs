@@ -44,7 +44,7 @@ public sealed class GameEngine
         Behaviours = new BehaviourRegistry(this);
         Scenes = new SceneManager(this);
         Tasks = new TaskScheduler(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Hooks);
         Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
         AddFixedStepSystem(Physics);
@@ -165,7 +165,7 @@ public sealed class GameEngine
             return;
         }
         App.IsFocused = focused;
-        Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused));
+        Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
     }
 
     /// <summary>Host: the application went to or came back from the background.</summary>
@@ -176,13 +176,13 @@ public sealed class GameEngine
             return;
         }
         App.IsPaused = paused;
-        Behaviours.ForEachAwake(b => b.OnApplicationPause(paused));
+        Behaviours.ForEachAwake(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
     }
 
     /// <summary>Host: the application is closing. Quit hooks run and the store is written.</summary>
     public void Quit()
     {
-        Behaviours.ForEachAwake(static b => b.OnApplicationQuit());
+        Behaviours.ForEachAwake(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
         Prefs.Save();
     }
 
@@ -194,7 +194,7 @@ public sealed class GameEngine
         }
         catch (Exception ex) when (!Hooks.Rethrow)
         {
-            Hooks.Report(what, ex);
+            Hooks.Report(null, what, ex);
         }
     }
 }
