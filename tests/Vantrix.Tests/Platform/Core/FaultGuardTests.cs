@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Net;
 using Vantrix.Platform.Tweening;
 using Vantrix.Platform.UI;
 
@@ -26,6 +27,7 @@ public sealed class FaultGuardTests
     [InlineData("scene builder")]
     [InlineData("scene loaded")]
     [InlineData("active scene changed")]
+    [InlineData("reachability change")]
     public void A_throwing_callback_is_reported_once_and_the_game_runs_on(string kind)
     {
         using var f = new EngineFixture();
@@ -158,6 +160,23 @@ public sealed class FaultGuardTests
                 f.Engine.Scenes.SceneLoaded += _ => later++;
                 f.Engine.Scenes.LoadScene("Next");
                 return ("Next/SceneManager.ActiveSceneChanged", () => later == 2);
+            }
+            case "reachability change":
+            {
+                // Online from the sixth frame to the fifteenth: two changes, a poll apart.
+                var reachability = new SystemReachability(f.Engine, 0.1f, () => f.Engine.Time.FrameCount is > 5 and < 15);
+                reachability.Start();
+                var thrown = false;
+                reachability.Changed += _ =>
+                {
+                    if (!thrown)
+                    {
+                        thrown = true;
+                        fail();
+                    }
+                };
+                reachability.Changed += _ => later++;
+                return ("SystemReachability.Changed", () => later == 2 && !reachability.IsConnected);
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
