@@ -16,10 +16,7 @@ internal static class FaultSite
         _ => hookName,
     };
 
-    /// <summary>
-    /// The source name behind a compiler-made one: a task's routine "&lt;FadeIn&gt;d__4" or a
-    /// lambda "&lt;Start&gt;b__5_0" is named after the method it was written in.
-    /// </summary>
+    /// <summary>The method a task's compiler-made routine "&lt;FadeIn&gt;d__4" was written as ("FadeIn").</summary>
     public static string SourceName(string compiledName)
     {
         if (compiledName.StartsWith('<'))
