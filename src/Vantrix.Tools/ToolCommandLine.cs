@@ -3,20 +3,35 @@ using System.CommandLine;
 namespace Vantrix.Tools;
 
 /// <summary>
-/// Runs the tools' command line through System.CommandLine: one subcommand a tool, each with
-/// its own --help. A wrong argument or option is reported on the error stream with exit code 2;
+/// The tools' command line, read by System.CommandLine: one subcommand a tool, each with its
+/// own --help. A wrong argument or option is reported on the error stream with exit code 2;
 /// otherwise the chosen tool's exit code is the process's. Response files are not read.
 /// </summary>
-internal static class ToolCommandLine
+public static class ToolCommandLine
 {
     public const int UsageExitCode = 2;
 
     private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
 
-    public static int Run(RootCommand tools, IReadOnlyList<string> args)
+    /// <summary>Every tool, in the order the help lists them.</summary>
+    public static RootCommand Tools()
     {
+        var tools = new RootCommand("Vantrix developer tools: the art, the levels and the shipped opponents.")
+        {
+            RenderArtCommand.Create(),
+            PreviewLevelCommand.Create(),
+            CheckLevelsCommand.Create(),
+            DriveLevelCommand.Create(),
+            GenerateOpponentsCommand.Create(),
+            MeasureOpponentsCommand.Create(),
+        };
         tools.Options.Remove(tools.Options.OfType<VersionOption>().Single());
-        var parsed = tools.Parse(args, Parsing);
+        return tools;
+    }
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var parsed = Tools().Parse(args, Parsing);
         if (parsed.Errors.Count == 0)
         {
             return parsed.Invoke();
