@@ -28,7 +28,7 @@ internal static class SettingsFile
         }
         catch (Exception error) when (error is System.Text.Json.JsonException or FormatException or InvalidOperationException)
         {
-            throw Damaged(path, $"is not a JSON object of text values: {error.Message}", error);
+            throw Damaged(path, $"is not a JSON object of text values: {error.Message.TrimEnd('.')}", error);
         }
         foreach (var section in configuration.GetChildren())
         {
@@ -55,7 +55,7 @@ internal static class SettingsFile
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw Damaged(path, $"cannot be read: {error.Message}", error);
+            throw Damaged(path, $"cannot be read: {error.Message.TrimEnd('.')}", error);
         }
     }
 

@@ -122,6 +122,7 @@ public sealed class GameSettingsTests : IDisposable
         var error = Assert.Throws<SettingsException>(() => GameSettings.Load(SettingsPath, new Hashtable()));
 
         Assert.True(error.Message.Contains(SettingsPath, StringComparison.Ordinal), what);
+        Assert.DoesNotContain("..", error.Message);
         Assert.Equal(key, error.Key);
         if (key is not null)
         {
