@@ -63,6 +63,15 @@ internal static class ToolOptions
             Description = "the folder to write the opponent files to",
             HelpName = "DIR",
             DefaultValueFactory = _ => RepositoryRoot() is { } root ? Path.Combine(root, "assets", "OfflineLevels") : null,
+            CustomParser = result =>
+            {
+                var text = result.Tokens is [var token] ? token.Value : "";
+                if (string.IsNullOrWhiteSpace(text))
+                {
+                    result.AddError("--out needs a folder.");
+                }
+                return text;
+            },
         };
 
     /// <summary>The levels given with <paramref name="levels"/>, or all <paramref name="count"/> of them.</summary>

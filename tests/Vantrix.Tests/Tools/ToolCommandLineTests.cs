@@ -31,6 +31,7 @@ public sealed class ToolCommandLineTests
     [InlineData("--workers must be a whole number from 1 to 256, not '0'", "measure-opponents", "--workers=0")]
     [InlineData("--seed must be a whole number", "generate-opponents", "--seed", "1.5")]
     [InlineData("--races must be a whole number from 1 to 10000, not 'many'", "measure-opponents", "--races", "many")]
+    [InlineData("--out needs a folder", "generate-opponents", "--out", "")]
     [InlineData("'--speed'", "generate-opponents", "--speed", "2")]
     [InlineData("'9' is not a level", "drive-level", "9")]
     [InlineData("'28' is not a car", "drive-level", "3", "28")]
