@@ -51,7 +51,7 @@ public class GameSecretsTests
         var values = new Dictionary<string, string>(Valid);
         values.Remove("LegacySalt");
 
-        var error = Assert.Throws<KeyNotFoundException>(() => GameSecrets.FromSettings(GameSettings.FromValues(values)));
+        var error = Assert.Throws<SettingsException>(() => GameSecrets.FromSettings(GameSettings.FromValues(values)));
 
         Assert.Contains("'LegacySalt'", error.Message);
     }
