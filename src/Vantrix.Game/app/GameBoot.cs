@@ -1,4 +1,5 @@
 using Vantrix.Game.Config;
+using Vantrix.Game.Persistence;
 using Vantrix.Content.Art;
 using Vantrix.Content.Sound;
 using Vantrix.Game.Scenes;
@@ -42,6 +43,7 @@ public static class GameBoot
     {
         var services = engine.Services;
         var settings = services.GetOrAdd(() => options.Settings ?? GameSettings.Load());
+        services.GetOrAdd(() => GameSecrets.FromSettings(settings));
         services.GetOrAdd(() => new ProductSettings(settings));
         services.GetOrAdd(() => new GameArt());
         services.GetOrAdd(() => new GameSounds());
