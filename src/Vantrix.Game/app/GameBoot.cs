@@ -62,9 +62,9 @@ public static class GameBoot
 
     private static void RegisterScenes(GameEngine engine)
     {
-        engine.Scenes.Register(SceneNames.Loader, scene => LoaderSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Starter, scene => StarterSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Menu, scene => MenuSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Gameplay, scene => GameplaySceneBuilder.Build(engine, scene));
+        engine.Scenes.Register(SceneNames.Loader, _ => LoaderSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Starter, _ => StarterSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Menu, _ => MenuSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Gameplay, _ => GameplaySceneBuilder.Build(engine));
     }
 }
