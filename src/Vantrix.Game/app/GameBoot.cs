@@ -1,4 +1,5 @@
 using Vantrix.Game.Config;
+using Vantrix.Game.Persistence;
 using Vantrix.Content.Art;
 using Vantrix.Content.Sound;
 using Vantrix.Game.Scenes;
@@ -42,6 +43,7 @@ public static class GameBoot
     {
         var services = engine.Services;
         var settings = services.GetOrAdd(() => options.Settings ?? GameSettings.Load());
+        services.GetOrAdd(() => GameSecrets.FromSettings(settings));
         services.GetOrAdd(() => new ProductSettings(settings));
         services.GetOrAdd(() => new GameArt());
         services.GetOrAdd(() => new GameSounds());
@@ -60,9 +62,9 @@ public static class GameBoot
 
     private static void RegisterScenes(GameEngine engine)
     {
-        engine.Scenes.Register(SceneNames.Loader, scene => LoaderSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Starter, scene => StarterSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Menu, scene => MenuSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Gameplay, scene => GameplaySceneBuilder.Build(engine, scene));
+        engine.Scenes.Register(SceneNames.Loader, _ => LoaderSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Starter, _ => StarterSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Menu, _ => MenuSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Gameplay, _ => GameplaySceneBuilder.Build(engine));
     }
 }

@@ -20,11 +20,9 @@ public sealed class StarterSceneController : Behaviour
     public LoadingUI LoadingUI = null!;
 
     private UserController userController = null!;
-    private FacebookController facebookController = null!;
     private SyncController syncController = null!;
     private MatchMakingController matchMakingController = null!;
     private AnalyticsController analyticsController = null!;
-    private TimeController timeController = null!;
     private ConfigController configController = null!;
     private TutorialController tutorialController = null!;
     private AdvertisementController advertisementController = null!;
@@ -33,11 +31,9 @@ public sealed class StarterSceneController : Behaviour
     {
         var registry = ControllerManager.Instance!;
         userController = registry.UserController;
-        facebookController = registry.FacebookController;
         syncController = registry.SyncController;
         matchMakingController = registry.MatchMakingController;
         analyticsController = registry.AnalyticsController;
-        timeController = registry.TimeController;
         configController = registry.ConfigController;
         tutorialController = registry.TutorialController;
         advertisementController = registry.AdvertisementController;

@@ -77,8 +77,8 @@ public sealed class GameEngine
     public KeyValueStore Prefs { get; }
     public Resources Resources { get; }
 
-    /// <summary>The game's random generator, seeded by the game at start-up.</summary>
-    public GameRandom Random => GameRandom.Shared;
+    /// <summary>This engine's own random generator, seeded by the game at start-up.</summary>
+    public GameRandom Random { get; } = new(Environment.TickCount);
 
     /// <summary>Named platform services (ads, store, analytics…) the host or the game registers.</summary>
     public ServiceRegistry Services { get; } = new();

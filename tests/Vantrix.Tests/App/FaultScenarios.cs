@@ -40,9 +40,9 @@ public sealed class FaultScenarios : IDisposable
     {
         using var game = GameHarness.Boot();
         game.Engine.Hooks.Rethrow = false;
-        game.Engine.Scenes.Register(SceneNames.Menu, scene =>
+        game.Engine.Scenes.Register(SceneNames.Menu, _ =>
         {
-            MenuSceneBuilder.Build(game.Engine, scene);
+            MenuSceneBuilder.Build(game.Engine);
             throw new InvalidOperationException("the menu builder fails");
         });
 
