@@ -15,6 +15,7 @@ public sealed class MenuGame : IDisposable
     {
         Engine = new GameEngine(new EngineOptions(dataDir, Path.Combine(AppContext.BaseDirectory, "assets")) { Clock = clock });
         Engine.Services.Register<INetworkReachability>(new FixedReachability(true));
+        GameStatics.Reset();
         GameBoot.Start(Engine);
         // Past the loading bar, the fade, the delayed start-up reports and the ads' first loads.
         for (var i = 0; i < 60 * 20; i++)

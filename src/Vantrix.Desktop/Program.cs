@@ -4,15 +4,18 @@ using Vantrix.Game.App;
 const int UsageExitCode = 2;
 
 var parsed = CommandLine.Parse(args, CommandLine.DefaultDataDirectory());
-if (parsed.Error is { } error)
+if (parsed.Errors.Count > 0)
 {
-    Console.Error.WriteLine($"Vantrix: {error}.");
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine($"Vantrix: {error}");
+    }
     Console.Error.WriteLine("Run 'Vantrix --help' to see the options.");
     return UsageExitCode;
 }
-if (parsed.ShowHelp)
+if (parsed.Help is { } help)
 {
-    Console.Out.Write(CommandLine.Usage);
+    Console.Out.Write(help);
     return 0;
 }
 var options = parsed.Options!;

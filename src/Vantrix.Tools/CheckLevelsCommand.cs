@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Vantrix.Content.Levels;
@@ -7,35 +8,25 @@ namespace Vantrix.Tools;
 
 /// <summary>
 /// check-levels: the driving bot drives every level headless with the first and the last car;
-/// each must reach the finish within the step limit. Prints one row per drive.
+/// each must reach the finish within the step limit. A progress bar follows the drives; then one
+/// row per drive and a summary line.
 /// </summary>
 internal static class CheckLevelsCommand
 {
     public const int StepLimit = 50 * 120;
     private static readonly int[] Cars = [0, 27];
 
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length > 0)
-        {
-            Console.Error.WriteLine("check-levels takes no arguments.");
-            return 2;
-        }
+        var command = new Command("check-levels", $"let the driving bot drive every level with cars {Cars[0]} and {Cars[^1]}");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    private static int Run()
+    {
         var watch = Stopwatch.StartNew();
-        var results = new List<BotRunResult>();
-        var total = LevelCatalogue.Names.Count * Cars.Length;
-        using var game = new HeadlessGame();
-        foreach (var level in LevelCatalogue.Names)
-        {
-            foreach (var car in Cars)
-            {
-                Progress(results.Count, total, $"{ShortName(level)} car {car}");
-                var race = game.OpenRace(level, car);
-                results.Add(BotRun.Drive(game, race, level, StepLimit));
-            }
-        }
-        Progress(total, total, "done");
-        Console.Error.WriteLine();
+        var results = ToolProgress.Run("driving", LevelCatalogue.Names.Count * Cars.Length, DriveAll);
 
         Console.WriteLine($"{"Level",-14}{"Car",4}  {"Result",-8}{"Steps",7}{"Time",9}{"Explosions",12}{"Boost",7}{"Spins",7}");
         foreach (var r in results)
@@ -48,12 +39,23 @@ internal static class CheckLevelsCommand
         return failed == 0 ? 0 : 1;
     }
 
-    private static string ShortName(string level) => level.Replace("Levels/", "", StringComparison.Ordinal);
-
-    private static void Progress(int done, int total, string what)
+    private static List<BotRunResult> DriveAll(Spectre.Console.ProgressTask bar)
     {
-        const int width = 30;
-        var filled = done * width / Math.Max(1, total);
-        Console.Error.Write($"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total} {what,-24}");
+        var results = new List<BotRunResult>();
+        using var game = new HeadlessGame();
+        foreach (var level in LevelCatalogue.Names)
+        {
+            foreach (var car in Cars)
+            {
+                bar.Describe($"{ShortName(level)} car {car}");
+                var race = game.OpenRace(level, car);
+                results.Add(BotRun.Drive(game, race, level, StepLimit));
+                bar.Increment(1);
+            }
+        }
+        bar.Describe("driving");
+        return results;
     }
+
+    private static string ShortName(string level) => level.Replace("Levels/", "", StringComparison.Ordinal);
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Vantrix.Game.App;
 using Vantrix.Tools.Driving;
@@ -10,14 +11,45 @@ namespace Vantrix.Tools;
 /// </summary>
 internal static class DriveLevelCommand
 {
-    public static int Run(string[] args)
+    private const int LastCar = 27;
+
+    public static Command Create()
     {
-        if (args.Length is < 1 or > 2 || DevRaceRequest.LevelPathFor(args[0]) is not { } level)
+        var level = new Argument<string>("LEVEL")
         {
-            Console.Error.WriteLine("Usage: drive-level LEVEL [CAR]   (LEVEL: 1 to 8 or tutorial; CAR: 0 to 27)");
-            return 2;
-        }
-        var carId = args.Length == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
+            Description = "1 to 8 or tutorial",
+            CustomParser = result =>
+            {
+                var text = result.Tokens is [var token] ? token.Value : "";
+                var path = DevRaceRequest.LevelPathFor(text);
+                if (path is null)
+                {
+                    result.AddError($"'{text}' is not a level (1 to 8 or tutorial).");
+                }
+                return path;
+            },
+        };
+        var car = new Argument<int?>("CAR")
+        {
+            Description = $"the car, 0 to {LastCar} (default 0)",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result =>
+            {
+                var text = result.Tokens is [var token] ? token.Value : "";
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id > LastCar)
+                {
+                    result.AddError($"'{text}' is not a car (0 to {LastCar}).");
+                }
+                return id;
+            },
+        };
+        var command = new Command("drive-level", "let the driving bot drive one level and print the car's way") { level, car };
+        command.SetAction(result => Run(result.GetRequiredValue(level), result.GetValue(car) ?? 0));
+        return command;
+    }
+
+    private static int Run(string level, int carId)
+    {
         using var game = new HeadlessGame();
         var race = game.OpenRace(level, carId);
         var car = race.Cars[0];

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Vantrix.Game.Backend;
@@ -43,31 +44,25 @@ internal static class GenerateOpponentsCommand
     public const double SpareSkillAbove = 0.08;
     public const double SpareSkillBelow = 0.5;
 
-    private static readonly string[] Valued = ["--seed", "--workers", "--per-file", "--levels", "--out"];
-    private static readonly string[] Flags = ["--worker"];
-
-    public const string Usage = "generate-opponents [--seed N] [--workers N] [--per-file 12] [--levels 1-8] [--out DIR]";
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        ToolArgs options;
-        int seed, perFile, workers;
-        IReadOnlyList<int> levels;
-        try
+        var seed = ToolOptions.Seed(DefaultSeed);
+        var workers = ToolOptions.Workers();
+        var perFile = ToolOptions.WholeNumber("--per-file", "opponents in each file", DefaultPerFile, 7, 100);
+        var levels = ToolOptions.Levels(LevelCatalogue.RaceLevelCount);
+        var outDir = ToolOptions.OpponentFolder();
+        var worker = ToolOptions.Worker();
+        var command = new Command("generate-opponents", "record the shipped opponents of every level and trophy range")
         {
-            options = ToolArgs.Parse(args, Valued, Flags);
-            seed = options.Int("--seed", DefaultSeed, int.MinValue, int.MaxValue);
-            perFile = options.Int("--per-file", DefaultPerFile, 7, 100);
-            workers = options.Int("--workers", Environment.ProcessorCount, 1, 256);
-            levels = options.Levels("--levels", LevelCatalogue.RaceLevelCount);
-        }
-        catch (ArgumentException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Usage: " + Usage);
-            return 2;
-        }
-        var outDir = options.Text("--out") ?? (ToolArgs.RepositoryRoot() is { } root ? Path.Combine(root, "assets", "OfflineLevels") : null);
+            seed, workers, perFile, levels, outDir, worker,
+        };
+        command.SetAction(result => Run(result.GetValue(seed), result.GetValue(perFile), result.GetValue(workers),
+            result.LevelsOrAll(levels, LevelCatalogue.RaceLevelCount), result.GetValue(outDir), result.GetValue(worker)));
+        return command;
+    }
+
+    private static int Run(int seed, int perFile, int workers, IReadOnlyList<int> levels, string? outDir, bool worker)
+    {
         if (outDir is null)
         {
             Console.Error.WriteLine("No checkout found above this folder: give the output folder with --out DIR.");
@@ -75,7 +70,7 @@ internal static class GenerateOpponentsCommand
         }
         outDir = Path.GetFullPath(outDir);
         Directory.CreateDirectory(outDir);
-        if (options.Has("--worker"))
+        if (worker)
         {
             using var game = new HeadlessGame();
             return WorkerPool.Serve(line => GenerateFile(game, line, seed, perFile, outDir));
@@ -86,7 +81,7 @@ internal static class GenerateOpponentsCommand
         var watch = Stopwatch.StartNew();
         var failures = new List<string>();
         var answers = WorkerPool.Run(
-            ["generate-opponents", "--worker", "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            ["generate-opponents", ToolOptions.WorkerName, "--seed", seed.ToString(CultureInfo.InvariantCulture),
                 "--per-file", perFile.ToString(CultureInfo.InvariantCulture), "--out", outDir],
             jobs, workers, "recording", failures);
         if (failures.Count > 0)

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Vantrix.Game.App;
@@ -20,31 +21,27 @@ internal static class MeasureOpponentsCommand
     public const double HighestFairWinRate = 0.60;
     public const int Opponents = 3;
 
-    public const string Usage = "measure-opponents [--races 20] [--seed N] [--levels 1-8] [--workers N]";
+    public const int DefaultRaces = 20;
 
-    private static readonly string[] Valued = ["--races", "--seed", "--levels", "--workers"];
-    private static readonly string[] Flags = ["--worker"];
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        int races, seed, workers;
-        IReadOnlyList<int> levels;
-        ToolArgs options;
-        try
+        var races = ToolOptions.WholeNumber("--races", "races of each trophy range, shared out over the levels", DefaultRaces, 1, 10_000);
+        var seed = ToolOptions.Seed(GenerateOpponentsCommand.DefaultSeed);
+        var levels = ToolOptions.Levels(LevelCatalogue.RaceLevelCount);
+        var workers = ToolOptions.Workers();
+        var worker = ToolOptions.Worker();
+        var command = new Command("measure-opponents", "race a typical player of each range against its shipped opponents")
         {
-            options = ToolArgs.Parse(args, Valued, Flags);
-            races = options.Int("--races", 20, 1, 10_000);
-            seed = options.Int("--seed", GenerateOpponentsCommand.DefaultSeed, int.MinValue, int.MaxValue);
-            workers = options.Int("--workers", Environment.ProcessorCount, 1, 256);
-            levels = options.Levels("--levels", LevelCatalogue.RaceLevelCount);
-        }
-        catch (ArgumentException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Usage: " + Usage);
-            return 2;
-        }
-        if (options.Has("--worker"))
+            races, seed, levels, workers, worker,
+        };
+        command.SetAction(result => Run(result.GetValue(races), result.GetValue(seed), result.LevelsOrAll(levels, LevelCatalogue.RaceLevelCount),
+            result.GetValue(workers), result.GetValue(worker)));
+        return command;
+    }
+
+    private static int Run(int races, int seed, IReadOnlyList<int> levels, int workers, bool worker)
+    {
+        if (worker)
         {
             using var game = new HeadlessGame();
             return WorkerPool.Serve(line => RaceJob(game, line, seed));
@@ -66,7 +63,7 @@ internal static class MeasureOpponentsCommand
         }
         var watch = Stopwatch.StartNew();
         var failures = new List<string>();
-        var answers = WorkerPool.Run(["measure-opponents", "--worker", "--seed", seed.ToString(CultureInfo.InvariantCulture)], jobs, workers, "racing", failures);
+        var answers = WorkerPool.Run(["measure-opponents", ToolOptions.WorkerName, "--seed", seed.ToString(CultureInfo.InvariantCulture)], jobs, workers, "racing", failures);
         if (failures.Count > 0)
         {
             foreach (var failure in failures)

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Vantrix.Content.Levels;
 using Vantrix.Platform.Core;
@@ -14,17 +15,21 @@ internal static class PreviewLevelCommand
     /// <summary>The speeds the jump arcs are drawn for: a car arriving a little slow, and one at the starter car's top speed.</summary>
     public static readonly float[] ArcSpeeds = [11f, 14f];
 
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length != 2)
-        {
-            Console.Error.WriteLine("Usage: Vantrix.Tools preview-level NAME OUT.png   (NAME: Levels/Level1 … Levels/Level8, Levels/TutorialLevel, or a .json file)");
-            return 2;
-        }
+        var name = new Argument<string>("NAME") { Description = "Levels/Level1 … Levels/Level8, Levels/TutorialLevel (or just Level3), or a .json level file" };
+        var output = new Argument<string>("OUT.png") { Description = "the picture to write" };
+        var command = new Command("preview-level", "draw a whole level from the side and print its measures") { name, output };
+        command.SetAction(result => Run(result.GetRequiredValue(name), result.GetRequiredValue(output)));
+        return command;
+    }
+
+    private static int Run(string name, string output)
+    {
         LevelData level;
         try
         {
-            level = Load(args[0]);
+            level = Load(name);
         }
         catch (LevelFormatException error)
         {
@@ -32,8 +37,8 @@ internal static class PreviewLevelCommand
             return 1;
         }
         var painter = new LevelPainter(level);
-        File.WriteAllBytes(args[1], painter.EncodePng());
-        PrintSurvey(level, args[1]);
+        File.WriteAllBytes(output, painter.EncodePng());
+        PrintSurvey(level, output);
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using SkiaSharp;
 using Vantrix.Content.Art;
@@ -12,14 +13,17 @@ namespace Vantrix.Tools;
 /// </summary>
 internal static class RenderArtCommand
 {
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine("Usage: Vantrix.Tools render-art OUTDIR");
-            return 2;
-        }
-        var folder = Directory.CreateDirectory(args[0]).FullName;
+        var folder = new Argument<string>("OUTDIR") { Description = "the folder to write the PNG files to" };
+        var command = new Command("render-art", "bake every sprite of the game and write each one as a PNG") { folder };
+        command.SetAction(result => Run(result.GetRequiredValue(folder)));
+        return command;
+    }
+
+    private static int Run(string outDir)
+    {
+        var folder = Directory.CreateDirectory(outDir).FullName;
         var clock = Stopwatch.StartNew();
         var art = new GameArt();
         var bakeTime = clock.Elapsed;

@@ -130,8 +130,8 @@ public sealed class BadDataFolderRunTests : IDisposable
         var run = GameProcess.Run(Limit, environment, "--data-dir", dataDir, "--exit-after", "5", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.Contains($"Start-up failed (data folder {dataDir})", run.Output);
-        Assert.Contains("Setting 'HashPrefix' (set in the environment variable VANTRIX_HASH_PREFIX) must be exactly 7", run.Output);
+        Assert.Contains($"Start-up stopped on the failure panel (data folder {dataDir}): Setting 'HashPrefix' must be exactly 7", run.Output);
+        Assert.Contains("VANTRIX_HASH_PREFIX", run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         var corner = ScreenPictures.Pixel(image, 20, 20);
         var card = ScreenPictures.Pixel(image, 200, 160);

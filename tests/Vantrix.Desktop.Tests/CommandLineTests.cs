@@ -10,7 +10,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(
             ["--data-dir", "saves", "--exit-after=6.5", "--screenshot", "shot.png", "--size", "800x600", "--fullscreen"], Default);
 
-        Assert.Null(result.Error);
+        Assert.Empty(result.Errors);
         var o = result.Options!;
         Assert.Equal(Path.GetFullPath("saves"), o.DataDirectory);
         Assert.Equal(6.5, o.ExitAfterSeconds);
@@ -31,6 +31,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_match_and_the_autopilot_are_read_with_their_race()
+    {
+        var match = CommandLine.Parse(["--dev-race=4", "--opponents=7", "--size=800X600"], Default).Options!;
+        Assert.Equal(("Levels/Level4", 7, false), (match.DevRaceLevel, match.DevRaceOpponents, match.DevRaceAutopilot));
+        Assert.Equal((800, 600), (match.Width, match.Height));
+
+        var alone = CommandLine.Parse(["--autopilot", "--dev-race", "tutorial"], Default).Options!;
+        Assert.Equal(("Levels/TutorialLevel", 0, true, (int?)null), (alone.DevRaceLevel, alone.DevRaceOpponents, alone.DevRaceAutopilot, alone.DevRaceCarId));
+    }
+
+    [Fact]
     public void No_options_give_the_default_window_and_data_folder()
     {
         var o = CommandLine.Parse([], Default).Options!;
@@ -41,39 +52,56 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("unknown option '--speed'", "--speed", "2")]
-    [InlineData("unexpected argument 'level1'", "level1")]
-    [InlineData("option '--size' needs a value (WxH)", "--size")]
-    [InlineData("option '--data-dir' needs a value (DIR)", "--data-dir", "--fullscreen")]
-    [InlineData("option '--fullscreen' takes no value", "--fullscreen=yes")]
-    [InlineData("option '--exit-after' is given twice", "--exit-after", "1", "--exit-after", "2")]
-    [InlineData("option '--exit-after': '-3' is not a positive number of seconds", "--exit-after=-3")]
-    [InlineData("option '--exit-after': 'NaN' is not a positive number of seconds", "--exit-after", "NaN")]
-    [InlineData("option '--size': '0x720' is not a window size like 1280x720 (each side 1 to 16384)", "--size", "0x720")]
-    [InlineData("option '--size': '1280*720' is not a window size like 1280x720 (each side 1 to 16384)", "--size", "1280*720")]
-    [InlineData("option '--dev-race': '9' is not a level (1 to 8 or tutorial)", "--dev-race", "9")]
-    [InlineData("option '--car': '28' is not a car (0 to 27)", "--dev-race", "1", "--car", "28")]
-    [InlineData("option '--car' needs '--dev-race'", "--car", "3")]
-    [InlineData("option '--opponents' needs '--dev-race'", "--opponents", "3")]
-    [InlineData("option '--autopilot' needs '--dev-race'", "--autopilot")]
-    [InlineData("option '--autopilot' drives a race alone, not a match", "--dev-race", "2", "--opponents", "3", "--autopilot")]
-    [InlineData("option '--opponents': '8' is not a number of opponents (1 to 7)", "--dev-race", "5", "--opponents", "8")]
-    [InlineData("option '--opponents' needs a race level; the tutorial level is driven alone", "--dev-race", "tutorial", "--opponents", "2")]
+    [InlineData("'--speed'", "--speed", "2")]
+    [InlineData("'level1'", "level1")]
+    [InlineData("'@args.txt'", "@args.txt")]
+    [InlineData("Required argument missing for option: '--size'.", "--size")]
+    [InlineData("Option '--data-dir' needs a value (DIR).", "--data-dir", "--fullscreen")]
+    [InlineData("Option '--screenshot' needs a value (FILE).", "--screenshot", " ")]
+    [InlineData("'yes'", "--fullscreen=yes")]
+    [InlineData("Option '--exit-after' expects a single argument", "--exit-after", "1", "--exit-after", "2")]
+    [InlineData("Option '--exit-after': '-3' is not a positive number of seconds.", "--exit-after=-3")]
+    [InlineData("Option '--exit-after': 'NaN' is not a positive number of seconds.", "--exit-after", "NaN")]
+    [InlineData("Option '--size': '0x720' is not a window size like 1280x720 (each side 1 to 16384).", "--size", "0x720")]
+    [InlineData("Option '--size': '1280*720' is not a window size like 1280x720 (each side 1 to 16384).", "--size", "1280*720")]
+    [InlineData("Option '--size': '1280x16385' is not a window size like 1280x720 (each side 1 to 16384).", "--size=1280x16385")]
+    [InlineData("Option '--dev-race': '9' is not a level (1 to 8 or tutorial).", "--dev-race", "9")]
+    [InlineData("Option '--car': '28' is not a car (0 to 27).", "--dev-race", "1", "--car", "28")]
+    [InlineData("Option '--car': '-1' is not a car (0 to 27).", "--dev-race", "1", "--car=-1")]
+    [InlineData("Option '--car' needs '--dev-race'.", "--car", "3")]
+    [InlineData("Option '--opponents' needs '--dev-race'.", "--opponents", "3")]
+    [InlineData("Option '--autopilot' needs '--dev-race'.", "--autopilot")]
+    [InlineData("Option '--autopilot' drives a race alone, not a match.", "--dev-race", "2", "--opponents", "3", "--autopilot")]
+    [InlineData("Option '--opponents': '8' is not a number of opponents (1 to 7).", "--dev-race", "5", "--opponents", "8")]
+    [InlineData("Option '--opponents': '0' is not a number of opponents (1 to 7).", "--dev-race", "5", "--opponents", "0")]
+    [InlineData("Option '--opponents' needs a race level; the tutorial level is driven alone.", "--dev-race", "tutorial", "--opponents", "2")]
     public void Mistakes_are_reported_in_plain_words(string error, params string[] args)
     {
         var result = CommandLine.Parse(args, Default);
         Assert.Null(result.Options);
-        Assert.Equal(error, result.Error);
+        Assert.Null(result.Help);
+        Assert.Contains(result.Errors, message => message.Contains(error, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Help_lists_every_option()
+    public void Every_mistake_is_reported_at_once()
     {
-        var result = CommandLine.Parse(["--help"], Default);
-        Assert.True(result.ShowHelp);
-        foreach (var name in new[] { "--data-dir DIR", "--exit-after SECONDS", "--screenshot FILE", "--size WxH", "--fullscreen", "--dev-race LEVEL", "--car ID", "--opponents N" })
+        var errors = CommandLine.Parse(["--size=abc", "--dev-race=x"], Default).Errors;
+        Assert.Equal(2, errors.Count);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_lists_every_option_with_its_value(string ask)
+    {
+        var result = CommandLine.Parse([ask], Default);
+        Assert.Null(result.Options);
+        Assert.Empty(result.Errors);
+        foreach (var name in new[] { "--data-dir <DIR>", "--exit-after <SECONDS>", "--screenshot <FILE>", "--size <WxH>", "--fullscreen", "--dev-race <LEVEL>", "--car <ID>", "--opponents <N>", "--autopilot", "--help" })
         {
-            Assert.Contains(name, CommandLine.Usage);
+            Assert.Contains(name, result.Help);
         }
+        Assert.DoesNotContain("--version", result.Help);
     }
 }

@@ -70,7 +70,7 @@ public sealed class WindowRunTests : IDisposable
         var run = GameProcess.Run(Limit, "--size", "big");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("option '--size': 'big' is not a window size", run.Errors);
+        Assert.Contains("Option '--size': 'big' is not a window size", run.Errors);
         Assert.Contains("--help", run.Errors);
     }
 

@@ -15,7 +15,7 @@ internal sealed record BadgeStyle(int Arena, BadgeMaterial Frame, BadgeMaterial 
 
     private static readonly BadgeMaterial Bronze = new(new(246, 190, 140), new(205, 127, 60), new(128, 70, 30));
     private static readonly BadgeMaterial Silver = new(new(248, 250, 255), new(190, 200, 216), new(112, 124, 148));
-    private static readonly BadgeMaterial Gold = new(new(255, 240, 160), new(255, 196, 50), new(196, 128, 16));
+    private static readonly BadgeMaterial Gold = new(new(255, 240, 160), Palette.Gold, new(196, 128, 16));
     private static readonly BadgeMaterial Platinum = new(new(255, 255, 255), new(214, 226, 240), new(130, 150, 178));
 
     private static readonly BadgeMaterial[] MetalFields =

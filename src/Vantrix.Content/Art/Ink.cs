@@ -73,8 +73,6 @@ internal sealed class Ink : IDisposable
     public SKPath Circle(SKPoint centre, float radius) =>
         Path(p => p.AddCircle(centre.X, centre.Y, radius, SKPathDirection.Clockwise));
 
-    public SKPath Oval(SKRect bounds) => Path(p => p.AddOval(bounds, SKPathDirection.Clockwise));
-
     /// <summary>A five-pointed star with a point straight up, its points at <paramref name="outer"/> and its notches at <paramref name="inner"/>.</summary>
     public SKPath Star(SKPoint centre, float outer, float inner)
     {

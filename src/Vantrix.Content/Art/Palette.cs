@@ -23,6 +23,17 @@ public static class Palette
     public static readonly PaletteColor Blue = new(52, 146, 238);
     public static readonly PaletteColor Orange = new(255, 146, 40);
 
+    /// <summary>The race pieces' metal: spikes, saws, hinges and stands.</summary>
+    public static readonly PaletteColor Steel = new(176, 186, 204);
+    public static readonly PaletteColor SteelDark = new(70, 76, 96);
+
+    /// <summary>The race pieces' timber: planks, seesaws and bridges.</summary>
+    public static readonly PaletteColor Wood = new(190, 128, 72);
+    public static readonly PaletteColor WoodDark = new(118, 74, 40);
+
+    /// <summary>The yellow of the boost pads' arrows and the moving platforms' edges.</summary>
+    public static readonly PaletteColor Caution = new(255, 200, 40);
+
     public static readonly PaletteColor TextDark = new(40, 42, 72);
     public static readonly PaletteColor TextLight = new(255, 255, 255);
     public static readonly PaletteColor Panel = new(255, 255, 255);

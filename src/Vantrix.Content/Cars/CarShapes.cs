@@ -40,9 +40,6 @@ internal static class CarShapes
         return result;
     }
 
-    public static Vector2 Centroid(IReadOnlyList<Vector2> points) =>
-        points.Aggregate(Vector2.Zero, (sum, p) => sum + p) / points.Count;
-
     public static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<Vector2> points)
     {
         var all = points.ToArray();

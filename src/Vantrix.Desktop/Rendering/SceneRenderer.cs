@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Vantrix.Content.Art;
 using Vantrix.Platform.Core;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -12,7 +13,7 @@ namespace Vantrix.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>What shows when no camera is on: the dark of a scene fade.</summary>
-    public static readonly XnaColor FadeColor = new(34, 34, 60);
+    public static readonly XnaColor FadeColor = new(Palette.Fade.R, Palette.Fade.G, Palette.Fade.B);
 
     private const int MultiSampleCount = 4;
     private readonly GraphicsDevice device;

@@ -109,6 +109,6 @@ public sealed class ControllerManager : Behaviour
         }
     }
 
-    /// <summary>Forgets the registry between headless games in one process.</summary>
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>Forgets the registry (see <see cref="GameStatics"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
 }

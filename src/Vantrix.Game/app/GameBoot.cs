@@ -1,4 +1,5 @@
 using Vantrix.Game.Config;
+using Vantrix.Game.Persistence;
 using Vantrix.Content.Art;
 using Vantrix.Content.Sound;
 using Vantrix.Game.Scenes;
@@ -41,7 +42,7 @@ public static class GameBoot
     private static void RegisterServices(GameEngine engine, GameBootOptions options)
     {
         var services = engine.Services;
-        var settings = services.GetOrAdd(() => options.Settings ?? GameSettings.Load());
+        var settings = RegisterSettings(engine, options);
         services.GetOrAdd(() => new ProductSettings(settings));
         services.GetOrAdd(() => new GameArt());
         services.GetOrAdd(() => new GameSounds());
@@ -58,11 +59,33 @@ public static class GameBoot
         services.GetOrAdd<IHaptics>(() => new LocalHaptics(engine));
     }
 
+    /// <summary>
+    /// The product settings and the save secrets. When they cannot be used the game cannot start:
+    /// the reason waits as a <see cref="StartUpFailure"/> for the starter scene to show, and the
+    /// other services are built on what could be read, so the loading screen can still say so.
+    /// </summary>
+    private static GameSettings RegisterSettings(GameEngine engine, GameBootOptions options)
+    {
+        var services = engine.Services;
+        try
+        {
+            var settings = services.GetOrAdd(() => options.Settings ?? GameSettings.Load());
+            services.GetOrAdd(() => GameSecrets.FromSettings(settings));
+            return settings;
+        }
+        catch (Exception error) when (error is SettingsException or FormatException)
+        {
+            engine.Log.Error($"The settings cannot be used: {error.Message}");
+            services.Register(new StartUpFailure(error.Message));
+            return services.Find<GameSettings>() ?? GameSettings.FromValues(new Dictionary<string, string>());
+        }
+    }
+
     private static void RegisterScenes(GameEngine engine)
     {
-        engine.Scenes.Register(SceneNames.Loader, scene => LoaderSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Starter, scene => StarterSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Menu, scene => MenuSceneBuilder.Build(engine, scene));
-        engine.Scenes.Register(SceneNames.Gameplay, scene => GameplaySceneBuilder.Build(engine, scene));
+        engine.Scenes.Register(SceneNames.Loader, _ => LoaderSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Starter, _ => StarterSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Menu, _ => MenuSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.Gameplay, _ => GameplaySceneBuilder.Build(engine));
     }
 }

@@ -1,3 +1,4 @@
+using Vantrix.Content.Art;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Tweening;
@@ -9,7 +10,7 @@ namespace Vantrix.Game.App;
 public sealed class SceneLoadingController : Behaviour
 {
     public Image DarkImage = null!;
-    public Color darkColor = Color.FromBytes(34, 34, 60, 0);
+    public Color darkColor = Palette.Fade.Color.WithAlpha(0f);
     public float fadeInSpeed = 0.5f;
     public float fadeOutSpeed = 0.5f;
 

@@ -13,8 +13,9 @@ namespace Vantrix.Game.App;
 /// <summary>
 /// The starter scene's sequence: one second after the first frame it starts the server client,
 /// the match-result queue, the profile and ads, settles a race left by killing the app, and
-/// opens the menu. A step that throws before the next scene is on its way ends start-up on the
-/// failure panel, with the reason and the data folder, instead of leaving the bar waiting.
+/// opens the menu. Settings the boot could not use, or a step that throws before the next scene
+/// is on its way, end start-up on the failure panel, with the reason and the data folder,
+/// instead of leaving the bar waiting.
 /// </summary>
 public sealed class StarterSceneController : Behaviour
 {
@@ -22,11 +23,9 @@ public sealed class StarterSceneController : Behaviour
     public StartUpFailureUI FailureUI = null!;
 
     private UserController userController = null!;
-    private FacebookController facebookController = null!;
     private SyncController syncController = null!;
     private MatchMakingController matchMakingController = null!;
     private AnalyticsController analyticsController = null!;
-    private TimeController timeController = null!;
     private ConfigController configController = null!;
     private TutorialController tutorialController = null!;
     private AdvertisementController advertisementController = null!;
@@ -38,6 +37,11 @@ public sealed class StarterSceneController : Behaviour
 
     protected override void Start()
     {
+        if (Engine.Services.Find<StartUpFailure>() is { } failure)
+        {
+            Fail(failure.Reason);
+            return;
+        }
         Attempt(CacheControllers);
         if (!failed)
         {
@@ -49,11 +53,9 @@ public sealed class StarterSceneController : Behaviour
     {
         var registry = ControllerManager.Instance ?? throw new InvalidOperationException("The controllers were not set up.");
         userController = registry.UserController;
-        facebookController = registry.FacebookController;
         syncController = registry.SyncController;
         matchMakingController = registry.MatchMakingController;
         analyticsController = registry.AnalyticsController;
-        timeController = registry.TimeController;
         configController = registry.ConfigController;
         tutorialController = registry.TutorialController;
         advertisementController = registry.AdvertisementController;
@@ -118,12 +120,18 @@ public sealed class StarterSceneController : Behaviour
                 Engine.Log.Error($"A start-up step failed after the next scene was opened; the game goes on: {error}");
                 return;
             }
-            failed = true;
-            var folder = Path.GetFullPath(Engine.App.DataPath);
-            Engine.Log.Error($"Start-up failed (data folder {folder}): {error}");
-            LoadingUI.LoadingFailed();
-            FailureUI.Show(error.Message, folder);
+            Engine.Log.Error($"Start-up failed: {error}");
+            Fail(error.Message);
         }
+    }
+
+    private void Fail(string reason)
+    {
+        failed = true;
+        var folder = Path.GetFullPath(Engine.App.DataPath);
+        Engine.Log.Error($"Start-up stopped on the failure panel (data folder {folder}): {reason}");
+        LoadingUI.LoadingFailed();
+        FailureUI.Show(reason, folder);
     }
 
     /// <summary>Opens the race asked for on the command line: alone, or against shipped opponents.</summary>

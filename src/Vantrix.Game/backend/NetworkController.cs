@@ -49,7 +49,7 @@ public sealed class NetworkController : Behaviour
     /// <summary>The "hash" header of a request: the body hashed with the message salt and the player's id.</summary>
     public string AddHashToRequest(IDictionary<string, string> headers, string data, string salt)
     {
-        var hash = HashStringHelper.GetSha256Hash(data, salt + userController.GetUserId());
+        var hash = HashStringHelper.GetSha256Hash(Engine.Services.Get<GameSecrets>(), data, salt + userController.GetUserId());
         headers["hash"] = hash;
         return hash;
     }

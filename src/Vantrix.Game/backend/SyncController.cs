@@ -24,8 +24,7 @@ public sealed class SyncController : Behaviour
     public void Init()
     {
         userController = ControllerManager.Instance!.UserController;
-        matchResultCollection = StoredRecord.ReadChecked<MatchResultCollectionDTO>(
-            Engine, CollectionKey, GameSecrets.Current.LocalSaveSalt);
+        matchResultCollection = StoredRecord.ReadChecked<MatchResultCollectionDTO>(Engine, CollectionKey);
         matchResultCollection.MatchResults ??= [];
     }
 
@@ -47,6 +46,6 @@ public sealed class SyncController : Behaviour
             CarId = carId,
             ParticipantCount = participantCount,
         });
-        StoredRecord.WriteChecked(Engine.Prefs, CollectionKey, matchResultCollection, GameSecrets.Current.LocalSaveSalt);
+        StoredRecord.WriteChecked(Engine, CollectionKey, matchResultCollection);
     }
 }

@@ -5,8 +5,8 @@ namespace Vantrix.Game.Persistence;
 
 /// <summary>
 /// The older save form: AES-256-CBC over the UTF-16LE text, stored as Base64. Key and IV are
-/// the first 48 bytes of PBKDF2 (HMAC-SHA1, 1000 iterations) over the legacy pass phrase and
-/// salt. The game reads this form but no longer writes it; <see cref="Encrypt"/> is the same
+/// the first 48 bytes of PBKDF2 (HMAC-SHA1, 1000 iterations) over the secrets' legacy pass
+/// phrase and salt. The game reads this form but no longer writes it; <see cref="Encrypt"/> is the same
 /// transform forwards, for tools that produce such saves.
 /// </summary>
 public static class EncryptionHelper
@@ -22,8 +22,9 @@ public static class EncryptionHelper
     /// plus signs were turned into spaces on the way is restored). Throws
     /// <see cref="FormatException"/> when the text cannot be decoded or decrypted.
     /// </summary>
-    public static string Decrypt(string cipherText)
+    public static string Decrypt(GameSecrets secrets, string cipherText)
     {
+        ArgumentNullException.ThrowIfNull(secrets);
         ArgumentNullException.ThrowIfNull(cipherText);
         byte[] cipher;
         try
@@ -34,7 +35,7 @@ public static class EncryptionHelper
         {
             throw new FormatException("The encrypted save is not Base64 text.", error);
         }
-        using var aes = CreateCipher(out var iv);
+        using var aes = CreateCipher(secrets, out var iv);
         try
         {
             return Utf16.GetString(aes.DecryptCbc(cipher, iv, PaddingMode.PKCS7));
@@ -49,16 +50,16 @@ public static class EncryptionHelper
         }
     }
 
-    public static string Encrypt(string plainText)
+    public static string Encrypt(GameSecrets secrets, string plainText)
     {
+        ArgumentNullException.ThrowIfNull(secrets);
         ArgumentNullException.ThrowIfNull(plainText);
-        using var aes = CreateCipher(out var iv);
+        using var aes = CreateCipher(secrets, out var iv);
         return Convert.ToBase64String(aes.EncryptCbc(Utf16.GetBytes(plainText), iv, PaddingMode.PKCS7));
     }
 
-    private static Aes CreateCipher(out byte[] iv)
+    private static Aes CreateCipher(GameSecrets secrets, out byte[] iv)
     {
-        var secrets = GameSecrets.Current;
         var material = Rfc2898DeriveBytes.Pbkdf2(
             Encoding.UTF8.GetBytes(secrets.LegacyPassPhrase), secrets.LegacySalt, Iterations, HashAlgorithmName.SHA1, KeyLength + IvLength);
         iv = material[KeyLength..];

@@ -17,23 +17,14 @@ public sealed class GameSecrets
 
     private const int LegacySaltLength = 13;
 
-    private static readonly object Gate = new();
-    private static GameSecrets? current;
-
     private readonly byte[] legacySalt;
 
-    public GameSecrets(string hashPrefix, string localSaveSalt, string legacyPassPhrase, string legacySaltHex)
-        : this(hashPrefix, localSaveSalt, legacyPassPhrase, legacySaltHex, static _ => null)
+    private GameSecrets(string hashPrefix, string localSaveSalt, string legacyPassPhrase, string legacySaltHex)
     {
-    }
-
-    // origin names where a key's value was set, for the message of a value of the wrong form.
-    private GameSecrets(string hashPrefix, string localSaveSalt, string legacyPassPhrase, string legacySaltHex, Func<string, string?> origin)
-    {
-        HashPrefix = Check(HashPrefixKey, hashPrefix, 7, char.IsAsciiLetter, "ASCII letters", origin);
-        LocalSaveSalt = Check(LocalSaveSaltKey, localSaveSalt, 9, char.IsAsciiLetterLower, "lower-case ASCII letters", origin);
-        LegacyPassPhrase = Check(LegacyPassPhraseKey, legacyPassPhrase, 10, c => c >= ' ' && c <= '~', "printable ASCII characters", origin);
-        Check(LegacySaltKey, legacySaltHex, LegacySaltLength * 2, char.IsAsciiHexDigit, "hexadecimal digits", origin);
+        HashPrefix = Check(HashPrefixKey, hashPrefix, 7, char.IsAsciiLetter, "ASCII letters");
+        LocalSaveSalt = Check(LocalSaveSaltKey, localSaveSalt, 9, char.IsAsciiLetterLower, "lower-case ASCII letters");
+        LegacyPassPhrase = Check(LegacyPassPhraseKey, legacyPassPhrase, 10, c => c >= ' ' && c <= '~', "printable ASCII characters");
+        Check(LegacySaltKey, legacySaltHex, LegacySaltLength * 2, char.IsAsciiHexDigit, "hexadecimal digits");
         legacySalt = Convert.FromHexString(legacySaltHex);
     }
 
@@ -46,44 +37,39 @@ public sealed class GameSecrets
     /// <summary>The 13 bytes of the legacy salt (a copy).</summary>
     public byte[] LegacySalt => (byte[])legacySalt.Clone();
 
-    /// <summary>The secrets of this build, read from the settings file on first use.</summary>
-    public static GameSecrets Current
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return current ??= FromSettings(GameSettings.Load());
-            }
-        }
-    }
-
-    /// <summary>Replaces <see cref="Current"/>; null goes back to the settings file.</summary>
-    public static void Use(GameSecrets? secrets)
-    {
-        lock (Gate)
-        {
-            current = secrets;
-        }
-    }
-
+    /// <summary>
+    /// The secrets of the given settings (the engine's are registered at boot). A missing or
+    /// malformed secret throws <see cref="FormatException"/> naming the key, the settings file
+    /// and the variable that overrides it.
+    /// </summary>
     public static GameSecrets FromSettings(GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         return new GameSecrets(
-            settings.Get(HashPrefixKey),
-            settings.Get(LocalSaveSaltKey),
-            settings.Get(LegacyPassPhraseKey),
-            settings.Get(LegacySaltKey),
-            settings.OriginOf);
+            Read(settings, HashPrefixKey),
+            Read(settings, LocalSaveSaltKey),
+            Read(settings, LegacyPassPhraseKey),
+            Read(settings, LegacySaltKey));
     }
 
-    private static string Check(string key, string? value, int length, Func<char, bool> allowed, string kind, Func<string, string?> origin)
+    private static string Read(GameSettings settings, string key)
+    {
+        try
+        {
+            return settings.Get(key);
+        }
+        catch (SettingsException error)
+        {
+            throw new FormatException(error.Message, error);
+        }
+    }
+
+    private static string Check(string key, string? value, int length, Func<char, bool> allowed, string kind)
     {
         if (value is null || value.Length != length || !value.All(allowed))
         {
-            var from = origin(key) is { } where ? $" (set in {where})" : "";
-            throw new FormatException($"Setting '{key}'{from} must be exactly {length} {kind}.");
+            throw new FormatException(
+                $"Setting '{key}' must be exactly {length} {kind}: set it in {GameSettings.FileName} or in {GameSettings.EnvironmentNameOf(key)}.");
         }
         return value;
     }

@@ -14,10 +14,11 @@ public static class StoredRecord
     public const string CompanionSuffix = "_hash";
 
     /// <summary>
-    /// Reads a hash-checked record. Absent, tampered and unreadable values all give a new default
-    /// record; a rejected text is first set aside in the data folder so it is never lost.
+    /// Reads a record checked with the engine's local-save salt. Absent, tampered and unreadable
+    /// values all give a new default record; a rejected text is first set aside in the data
+    /// folder so it is never lost.
     /// </summary>
-    public static T ReadChecked<T>(GameEngine engine, string key, string salt) where T : new()
+    public static T ReadChecked<T>(GameEngine engine, string key) where T : new()
     {
         var prefs = engine.Prefs;
         if (!prefs.HasKey(key))
@@ -28,7 +29,7 @@ public static class StoredRecord
         if (prefs.HasKey(key + CompanionSuffix))
         {
             var hash = prefs.GetString(key + CompanionSuffix);
-            if (hash != HashStringHelper.GetSha256Hash(text, salt))
+            if (hash != LocalSaveHash(engine, text))
             {
                 SetAside(engine, key, text, "hash mismatch");
                 return new T();
@@ -59,15 +60,23 @@ public static class StoredRecord
         return text;
     }
 
-    public static string WriteChecked(KeyValueStore prefs, string key, object record, string salt) =>
-        Write(prefs, key, record, text => HashStringHelper.GetSha256Hash(text, salt));
+    /// <summary>Stores the record's JSON with its hash by the engine's local-save salt; returns the JSON written.</summary>
+    public static string WriteChecked(GameEngine engine, string key, object record) =>
+        Write(engine.Prefs, key, record, text => LocalSaveHash(engine, text));
+
+    /// <summary>The companion value of a checked record's text.</summary>
+    public static string LocalSaveHash(GameEngine engine, string text)
+    {
+        var secrets = engine.Services.Get<GameSecrets>();
+        return HashStringHelper.GetSha256Hash(secrets, text, secrets.LocalSaveSalt);
+    }
 
     private static T ReadLegacy<T>(GameEngine engine, string key, string cipherText) where T : new()
     {
         string plain;
         try
         {
-            plain = EncryptionHelper.Decrypt(cipherText);
+            plain = EncryptionHelper.Decrypt(engine.Services.Get<GameSecrets>(), cipherText);
         }
         catch (FormatException ex)
         {

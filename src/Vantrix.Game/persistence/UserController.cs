@@ -34,8 +34,6 @@ public sealed class UserController : Behaviour
     /// <summary>The profile as loaded; read it through the getters.</summary>
     internal User CurrentUser => currentUser;
 
-    private static string Salt => GameSecrets.Current.LocalSaveSalt;
-
     /// <summary>Loads the profile and calls back at once; the country lookup runs in the background.</summary>
     public void InitUser(Action<bool> callback)
     {
@@ -74,13 +72,13 @@ public sealed class UserController : Behaviour
             return new User();
         }
         Engine.Log.Info("Getting CurrentUser from local data.");
-        return StoredRecord.ReadChecked<User>(Engine, UserKey, Salt);
+        return StoredRecord.ReadChecked<User>(Engine, UserKey);
     }
 
     public void SaveCurrentUser(bool forceSave)
     {
         Engine.Log.Info("CurrentUser save started. Force Save: " + (forceSave ? "True" : "False"));
-        StoredRecord.WriteChecked(Engine.Prefs, UserKey, currentUser, Salt);
+        StoredRecord.WriteChecked(Engine, UserKey, currentUser);
         if (forceSave)
         {
             Engine.Prefs.Save();

@@ -68,6 +68,9 @@ public sealed class PurchaseController : Behaviour
         }
     }
 
+    /// <summary>Forgets the process-wide store wrapper (see <see cref="GameStatics"/>).</summary>
+    internal static void ForgetWrapper() => wrapper = null;
+
     public bool IsStoreInitialized() => wrapper?.IsInitialized() ?? false;
 
     public StoreProduct? GetProduct(string productId) => wrapper?.GetProduct(productId);

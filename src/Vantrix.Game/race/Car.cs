@@ -95,7 +95,6 @@ public sealed class Car : Behaviour
     private SoundFade audioPitchTween = null!;
     private ParticleSystem? activeBoostParticleSystem;
     private ConfigController configController = null!;
-    private UserController userController = null!;
     private GarageController garageController = null!;
     private bool isCarIndicatorEnabled;
     private float deltaRotate;
@@ -122,7 +121,6 @@ public sealed class Car : Behaviour
     {
         var registry = ControllerManager.Instance!;
         configController = registry.ConfigController;
-        userController = registry.UserController;
         garageController = registry.GarageController;
         body = GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"Car '{GameObject.Name}' has no rigid body.");
         CarStuckDetector.OnStuckDetected += ExplodeCar;

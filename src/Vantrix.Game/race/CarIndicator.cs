@@ -56,9 +56,7 @@ public sealed class CarIndicator : Behaviour
 
     public Car? TargetCar => targetCar;
     public bool IsShown => showIndicator;
-    public bool IsLaidOut => maxBoosterWidth > 0f;
     public float MaxBoosterWidth => maxBoosterWidth;
-    public float DeltaPos => deltaPos;
 
     protected override void Awake()
     {
@@ -190,7 +188,7 @@ public sealed class CarIndicator : Behaviour
     public const float MinDepthScale = 0.7f;
 
     /// <summary>Another car's tag: hidden within 2 units of the player's car, opaque beyond 4, linear between.</summary>
-    public static float AlphaAtDistance(float distance) => Math.Clamp((distance - HiddenWithin) * 0.5f, 0f, 1f);
+    public static float AlphaAtDistance(float distance) => Math.Clamp((distance - HiddenWithin) / (OpaqueBeyond - HiddenWithin), 0f, 1f);
 
     private static float Distance(Car a, Car b)
     {

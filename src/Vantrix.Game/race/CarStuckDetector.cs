@@ -22,8 +22,6 @@ public sealed class CarStuckDetector : Behaviour
     /// <summary>Driving-force steps since the last reset; the car counts them.</summary>
     public int foceAddedCount;
 
-    public bool IsActivated => isActivated;
-
     public void Activate()
     {
         isActivated = true;

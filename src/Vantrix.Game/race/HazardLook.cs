@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrix.Content.Art;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Rendering;
 
@@ -7,13 +8,13 @@ namespace Vantrix.Game.Race;
 /// <summary>The flat shapes of the level's hazards and moving parts, centred on their own origin.</summary>
 public static class HazardLook
 {
-    private static readonly Color Steel = Color.FromBytes(176, 186, 204);
-    private static readonly Color SteelDark = Color.FromBytes(70, 76, 96);
+    private static readonly Color Steel = Palette.Steel.Color;
+    private static readonly Color SteelDark = Palette.SteelDark.Color;
     private static readonly Color Red = Color.FromBytes(232, 64, 64);
     private static readonly Color RedDark = Color.FromBytes(150, 30, 40);
     private static readonly Color White = Color.FromBytes(250, 250, 252);
-    private static readonly Color Wood = Color.FromBytes(190, 128, 72);
-    private static readonly Color WoodDark = Color.FromBytes(118, 74, 40);
+    private static readonly Color Wood = Palette.Wood.Color;
+    private static readonly Color WoodDark = Palette.WoodDark.Color;
     private static readonly Color Orange = Color.FromBytes(250, 140, 40);
     private static readonly Color Ink = Color.FromBytes(34, 32, 48);
 
@@ -92,7 +93,7 @@ public static class HazardLook
         var r = MathF.Min(size.X, size.Y) * 0.25f;
         return ShapeBuilder.Merge(
             ShapeBuilder.RoundedBox(Vector2.Zero, size, r, SteelDark),
-            ShapeBuilder.RoundedBox(new Vector2(0f, size.Y * 0.3f), new Vector2(size.X * 0.98f, size.Y * 0.3f), r * 0.5f, Color.FromBytes(255, 200, 40)));
+            ShapeBuilder.RoundedBox(new Vector2(0f, size.Y * 0.3f), new Vector2(size.X * 0.98f, size.Y * 0.3f), r * 0.5f, Palette.Caution.Color));
     }
 
     private static Mesh Striped(Vector2 size, Color a, Color b, Color edge)

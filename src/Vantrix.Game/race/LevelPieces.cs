@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrix.Content.Art;
 using Vantrix.Content.Levels;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
@@ -18,12 +19,12 @@ public sealed class LevelPieces(GameObject root, LevelMaterials materials)
     private static readonly Color FillTop = new(0.86f, 0.86f, 0.86f, 1f);
     private static readonly Color FillBottom = new(0.42f, 0.42f, 0.42f, 1f);
     private static readonly Color EdgeLine = new(0.08f, 0.07f, 0.12f, 0.45f);
-    private static readonly Color Steel = Color.FromBytes(120, 130, 150);
-    private static readonly Color SteelDark = Color.FromBytes(60, 66, 84);
-    private static readonly Color Wood = Color.FromBytes(178, 120, 68);
-    private static readonly Color WoodDark = Color.FromBytes(112, 70, 38);
+    private static readonly Color Steel = Palette.Steel.Color;
+    private static readonly Color SteelDark = Palette.SteelDark.Color;
+    private static readonly Color Wood = Palette.Wood.Color;
+    private static readonly Color WoodDark = Palette.WoodDark.Color;
     private static readonly Color PadBase = Color.FromBytes(40, 44, 70);
-    private static readonly Color PadArrow = Color.FromBytes(255, 200, 40);
+    private static readonly Color PadArrow = Palette.Caution.Color;
     private static readonly Color Post = Color.FromBytes(245, 245, 250);
     private static readonly Color Flag = Color.FromBytes(60, 150, 255);
 

@@ -19,7 +19,7 @@ public static class GameplaySceneBuilder
 {
     public const float FieldOfView = 50f;
 
-    public static void Build(GameEngine engine, Scene scene)
+    public static void Build(GameEngine engine)
     {
         var art = engine.Services.Get<GameArt>();
         var devRace = engine.Services.Find<DevRaceRequest>();

@@ -6,7 +6,7 @@ namespace Vantrix.Game.Scenes;
 /// <summary>The first scene: only the loader object, which opens the starter scene.</summary>
 public static class LoaderSceneBuilder
 {
-    public static void Build(GameEngine engine, Scene scene)
+    public static void Build(GameEngine engine)
     {
         var obj = new GameObject(engine, "GameLoader");
         obj.AddComponent<GameLoaderController>();

@@ -16,7 +16,7 @@ namespace Vantrix.Game.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public static void Build(GameEngine engine, Scene scene)
+    public static void Build(GameEngine engine)
     {
         var art = engine.Services.Get<GameArt>();
         var menuArt = engine.Services.GetOrAdd(() => new MenuArt());

@@ -54,7 +54,7 @@ public static class OverlayBuilder
         return rect.GameObject;
     }
 
-    public static GameObject NoConnectionBlocker(RectTransform parent, GameArt art)
+    public static GameObject NoConnectionBlocker(RectTransform parent)
     {
         var panel = UiKit.Stretched(parent, "NoConnectionBlocker");
         UiKit.Image(panel, null, Palette.Fade.Color.WithAlpha(0.85f));

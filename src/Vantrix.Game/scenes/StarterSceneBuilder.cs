@@ -26,7 +26,7 @@ namespace Vantrix.Game.Scenes;
 /// </summary>
 public static class StarterSceneBuilder
 {
-    public static void Build(GameEngine engine, Scene scene)
+    public static void Build(GameEngine engine)
     {
         var art = engine.Services.Get<GameArt>();
         var camera = new GameObject(engine, "Camera").AddComponent<Camera>();
@@ -116,7 +116,7 @@ public static class StarterSceneBuilder
         var overlayRoot = overlay.GameObject.RectTransform;
         registry.ConfigController.UpdateBlocker = OverlayBuilder.UpdateBlocker(overlayRoot, art);
         registry.NetworkController.WifiWarning = OverlayBuilder.WifiWarning(overlayRoot, art);
-        registry.NetworkController.NoConnectionBlocker = OverlayBuilder.NoConnectionBlocker(overlayRoot, art);
+        registry.NetworkController.NoConnectionBlocker = OverlayBuilder.NoConnectionBlocker(overlayRoot);
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
         AdvertisementScreenBuilder.Build(engine, root.Transform);
         PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);

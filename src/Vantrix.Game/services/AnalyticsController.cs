@@ -42,6 +42,8 @@ public sealed class AnalyticsController : Behaviour
         configController = registry.ConfigController;
         analytics = Engine.Services.Get<IAnalyticsService>();
         engineAnalytics = Engine.Services.Get<IEngineAnalytics>();
+        // Failures the engine catches in callbacks leave a crash-log line like any other.
+        Engine.Hooks.Breadcrumb = SendCrashLog;
         StartCoroutine(CheckDependencies());
     }
 

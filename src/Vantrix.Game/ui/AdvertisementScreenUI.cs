@@ -40,9 +40,6 @@ public sealed class AdvertisementScreenUI : Behaviour, IAdScreen
     private readonly Dictionary<int, string> rewardLabels = [];
     private ActiveAd? ad;
 
-    /// <summary>The full-screen ad on the card, or null.</summary>
-    public ActiveAd? ShownAd => ad;
-
     protected override void Awake() => Engine.Services.Register<IAdScreen>(this);
 
     protected override void OnDestroy()

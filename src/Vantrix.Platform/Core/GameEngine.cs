@@ -44,7 +44,7 @@ public sealed class GameEngine
         Behaviours = new BehaviourRegistry(this);
         Scenes = new SceneManager(this);
         Tasks = new TaskScheduler(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Hooks);
         Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
         AddFixedStepSystem(Physics);
@@ -77,8 +77,8 @@ public sealed class GameEngine
     public KeyValueStore Prefs { get; }
     public Resources Resources { get; }
 
-    /// <summary>The game's random generator, seeded by the game at start-up.</summary>
-    public GameRandom Random => GameRandom.Shared;
+    /// <summary>This engine's own random generator, seeded by the game at start-up.</summary>
+    public GameRandom Random { get; } = new(Environment.TickCount);
 
     /// <summary>Named platform services (ads, store, analytics…) the host or the game registers.</summary>
     public ServiceRegistry Services { get; } = new();
@@ -169,7 +169,7 @@ public sealed class GameEngine
         {
             Input.ReleaseAll();
         }
-        Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused));
+        Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
     }
 
     /// <summary>Host: the application went to or came back from the background.</summary>
@@ -180,13 +180,13 @@ public sealed class GameEngine
             return;
         }
         App.IsPaused = paused;
-        Behaviours.ForEachAwake(b => b.OnApplicationPause(paused));
+        Behaviours.ForEachAwake(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
     }
 
     /// <summary>Host: the application is closing. Quit hooks run and the store is written.</summary>
     public void Quit()
     {
-        Behaviours.ForEachAwake(static b => b.OnApplicationQuit());
+        Behaviours.ForEachAwake(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
         Prefs.Save();
     }
 
@@ -198,7 +198,7 @@ public sealed class GameEngine
         }
         catch (Exception ex) when (!Hooks.Rethrow)
         {
-            Hooks.Report(what, ex);
+            Hooks.Report(null, what, ex);
         }
     }
 }

@@ -221,7 +221,5 @@ public sealed class GameObject
         activeInHierarchy = false;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
-
     public override string ToString() => Name;
 }

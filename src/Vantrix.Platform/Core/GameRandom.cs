@@ -1,8 +1,8 @@
 namespace Vantrix.Platform.Core;
 
 /// <summary>
-/// The game's random generator. <see cref="Shared"/> is the process-wide generator that
-/// start-up seeds; code that must repeat (races, tools) makes its own seeded instance.
+/// A seeded random generator. Every engine owns one (<see cref="GameEngine.Random"/>), which
+/// the game's start-up seeds; code that must repeat on its own (tools) makes its own instance.
 /// </summary>
 public sealed class GameRandom
 {
@@ -10,8 +10,6 @@ public sealed class GameRandom
     private Random random;
 
     public GameRandom(int seed) => random = new Random(seed);
-
-    public static GameRandom Shared { get; } = new(Environment.TickCount);
 
     public void InitState(int seed)
     {

@@ -4,7 +4,8 @@ namespace Vantrix.Platform.Core;
 /// Scenes by name. Each scene is built in code by a registered builder. Loading in single mode
 /// replaces every scene object except those kept with <see cref="GameObject.DontDestroyOnLoad"/>;
 /// the load happens at the end of the current frame, then the active-scene-changed and
-/// scene-loaded notifications are raised, in that order.
+/// scene-loaded notifications are raised, in that order. A builder that fails leaves what it
+/// built so far, and the load still completes with both notifications.
 /// </summary>
 public sealed class SceneManager
 {
@@ -73,13 +74,18 @@ public sealed class SceneManager
             {
                 builders[name](scene);
             }
+            catch (Exception ex) when (!engine.Hooks.Rethrow)
+            {
+                // What was built so far stays, and the load completes as usual.
+                engine.Hooks.Report(scene, "scene builder", ex);
+            }
             finally
             {
                 buildingScene = null;
             }
         }
         scene.IsLoaded = true;
-        ActiveSceneChanged?.Invoke(old, scene);
-        SceneLoaded?.Invoke(scene);
+        engine.Hooks.Raise(ActiveSceneChanged, old, scene, scene, "SceneManager.ActiveSceneChanged");
+        engine.Hooks.Raise(SceneLoaded, scene, scene, "SceneManager.SceneLoaded");
     }
 }

@@ -109,7 +109,7 @@ public sealed class BehaviourRegistry
     private void RunAwake(Behaviour b)
     {
         b.Awoken = true;
-        engine.Hooks.Run(b, static x => x.Awake());
+        engine.Hooks.Run(b, static x => x.Awake(), nameof(Behaviour.Awake));
         if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.IsDestroyed)
         {
             CallEnable(b);
@@ -127,7 +127,7 @@ public sealed class BehaviourRegistry
             return;
         }
         b.EnabledCalled = true;
-        engine.Hooks.Run(b, static x => x.OnEnable());
+        engine.Hooks.Run(b, static x => x.OnEnable(), nameof(Behaviour.OnEnable));
     }
 
     private void CallDisable(Behaviour b)
@@ -137,7 +137,7 @@ public sealed class BehaviourRegistry
             return;
         }
         b.EnabledCalled = false;
-        engine.Hooks.Run(b, static x => x.OnDisable());
+        engine.Hooks.Run(b, static x => x.OnDisable(), nameof(Behaviour.OnDisable));
     }
 
     /// <summary>First-frame hooks of behaviours that are active now.</summary>
@@ -155,7 +155,7 @@ public sealed class BehaviourRegistry
             if (!b.Started && b.IsActiveAndEnabled)
             {
                 b.Started = true;
-                engine.Hooks.Run(b, static x => x.Start());
+                engine.Hooks.Run(b, static x => x.Start(), nameof(Behaviour.Start));
             }
         }
         pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
@@ -164,19 +164,20 @@ public sealed class BehaviourRegistry
     /// <summary>Calls a frame hook on every started, active behaviour whose class overrides it, in creation order.</summary>
     internal void ForEachActive(FrameHooks kind, Action<Behaviour> hook)
     {
+        var hookName = FrameHookTable.NameOf(kind);
         var count = live.Count;
         for (var i = 0; i < count; i++)
         {
             var b = live[i];
             if ((b.FrameHooks & kind) != 0 && b.Started && b.IsActiveAndEnabled)
             {
-                engine.Hooks.Run(b, hook);
+                engine.Hooks.Run(b, hook, hookName);
             }
         }
     }
 
     /// <summary>Calls a hook on every awake behaviour, enabled or not (pause, focus, quit).</summary>
-    internal void ForEachAwake(Action<Behaviour> hook)
+    internal void ForEachAwake(Action<Behaviour> hook, string hookName)
     {
         var count = live.Count;
         for (var i = 0; i < count; i++)
@@ -184,7 +185,7 @@ public sealed class BehaviourRegistry
             var b = live[i];
             if (b.Awoken && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
             {
-                engine.Hooks.Run(b, hook);
+                engine.Hooks.Run(b, hook, hookName);
             }
         }
     }
@@ -236,7 +237,7 @@ public sealed class BehaviourRegistry
                 }
                 if (b.Awoken)
                 {
-                    engine.Hooks.Run(b, static x => x.OnDestroy());
+                    engine.Hooks.Run(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
                 }
             }
             c.IsDestroyed = true;

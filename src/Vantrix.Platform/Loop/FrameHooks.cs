@@ -27,6 +27,15 @@ internal static class FrameHookTable
         | (Overrides(t, nameof(Behaviour.LateUpdate)) ? FrameHooks.LateUpdate : FrameHooks.None)
         | (Overrides(t, nameof(Behaviour.FixedUpdate)) ? FrameHooks.FixedUpdate : FrameHooks.None));
 
+    /// <summary>The hook's method name, for the guard's messages.</summary>
+    public static string NameOf(FrameHooks kind) => kind switch
+    {
+        FrameHooks.Update => nameof(Behaviour.Update),
+        FrameHooks.LateUpdate => nameof(Behaviour.LateUpdate),
+        FrameHooks.FixedUpdate => nameof(Behaviour.FixedUpdate),
+        _ => kind.ToString(),
+    };
+
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null)
             ?.DeclaringType != typeof(Behaviour);

@@ -50,7 +50,7 @@ public sealed class SystemReachability : INetworkReachability
             if (now != IsConnected)
             {
                 IsConnected = now;
-                Changed?.Invoke(now);
+                engine.Hooks.Raise(Changed, now, this, "SystemReachability.Changed");
             }
         }
     }

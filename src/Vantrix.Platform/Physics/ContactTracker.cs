@@ -19,6 +19,8 @@ internal sealed class ContactTracker
         Exit,
     }
 
+    private static readonly string[] CollisionHookNames = ["OnCollisionEnter", "OnCollisionStay", "OnCollisionExit"];
+    private static readonly string[] TriggerHookNames = ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
     private readonly HookRunner hooks;
     private readonly List<ContactPair> pairs = [];
     private readonly Dictionary<(int, int), ContactPair> byColliders = [];
@@ -120,22 +122,23 @@ internal sealed class ContactTracker
 
     private void Send(ContactPair pair, Phase phase)
     {
-        var table = pair.IsTrigger ? triggerHooks : collisionHooks;
-        SendSide(pair.A, pair.RigidbodyA, pair.ForA, table[(int)phase]);
-        SendSide(pair.B, pair.RigidbodyB, pair.ForB, table[(int)phase]);
+        var hook = (pair.IsTrigger ? triggerHooks : collisionHooks)[(int)phase];
+        var hookName = (pair.IsTrigger ? TriggerHookNames : CollisionHookNames)[(int)phase];
+        SendSide(pair.A, pair.RigidbodyA, pair.ForA, hook, hookName);
+        SendSide(pair.B, pair.RigidbodyB, pair.ForB, hook, hookName);
     }
 
-    private void SendSide(Collider2D collider, Rigidbody2D? rigidbody, Collision view, Action<Behaviour> hook)
+    private void SendSide(Collider2D collider, Rigidbody2D? rigidbody, Collision view, Action<Behaviour> hook, string hookName)
     {
         var own = collider.GameObject;
-        SendTo(own, view, hook);
+        SendTo(own, view, hook, hookName);
         if (rigidbody is not null && rigidbody.GameObject != own)
         {
-            SendTo(rigidbody.GameObject, view, hook);
+            SendTo(rigidbody.GameObject, view, hook, hookName);
         }
     }
 
-    private void SendTo(GameObject target, Collision view, Action<Behaviour> hook)
+    private void SendTo(GameObject target, Collision view, Action<Behaviour> hook, string hookName)
     {
         if (!target.ActiveInHierarchy)
         {
@@ -147,7 +150,7 @@ internal sealed class ContactTracker
             if (components[i] is Behaviour b && b.IsActiveAndEnabled)
             {
                 current = view;
-                hooks.Run(b, hook);
+                hooks.Run(b, hook, hookName);
             }
         }
     }

@@ -13,12 +13,11 @@ namespace Vantrix.Platform.Rendering;
 public sealed class ParticleSystem : Renderer
 {
     private static readonly Vector2 Gravity = new(0f, -9.81f);
-    private static int seedCounter;
 
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] particles = new Particle[100];
     private int count;
-    private uint random = (uint)Interlocked.Increment(ref seedCounter) * 2654435761u | 1u;
+    private uint random;
     private float cycleTime;
     private float emitDebt;
     private int nextBurst;
@@ -372,9 +371,16 @@ public sealed class ParticleSystem : Renderer
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    /// <summary>0 ≤ value &lt; 1 from a xorshift generator.</summary>
+    /// <summary>
+    /// 0 ≤ value &lt; 1 from a xorshift generator. A system that was not seeded takes its
+    /// engine's next particle seed on its first draw.
+    /// </summary>
     private float Next()
     {
+        if (random == 0)
+        {
+            Seed(Engine.World.NextParticleSeed());
+        }
         random ^= random << 13;
         random ^= random >> 17;
         random ^= random << 5;

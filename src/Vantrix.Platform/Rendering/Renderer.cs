@@ -20,6 +20,7 @@ public abstract class Renderer : Behaviour
 public sealed class WorldRenderers
 {
     private readonly List<Renderer> items = [];
+    private int particleSeeds;
 
     public IReadOnlyList<Renderer> Items => items;
 
@@ -32,4 +33,7 @@ public sealed class WorldRenderers
     }
 
     internal void Remove(Renderer renderer) => items.Remove(renderer);
+
+    /// <summary>Seeds for the particle systems of this engine, counted from 1 in the order they first draw.</summary>
+    internal int NextParticleSeed() => ++particleSeeds;
 }

@@ -19,19 +19,16 @@ public readonly record struct CameraPose(Vector3 Position, Quaternion Orientatio
 /// </summary>
 public abstract class VirtualCamera : Behaviour
 {
-    private static long enableCounter;
-
     public int Priority { get; set; }
 
     /// <summary>Grows each time a virtual camera is enabled; the latest wins a tie.</summary>
-    internal long EnableStamp { get; private set; }
+    internal long EnableStamp { get; set; }
 
     /// <summary>The pose this camera wants now.</summary>
     public abstract CameraPose Pose { get; }
 
     protected internal override void OnEnable()
     {
-        EnableStamp = Interlocked.Increment(ref enableCounter);
         Engine.VirtualCameras.Add(this);
     }
 
@@ -42,6 +39,7 @@ public abstract class VirtualCamera : Behaviour
 public sealed class VirtualCameraList
 {
     private readonly List<VirtualCamera> cameras = [];
+    private long enableCount;
 
     /// <summary>The live camera: highest priority, then the most recently enabled.</summary>
     public VirtualCamera? Live
@@ -66,6 +64,7 @@ public sealed class VirtualCameraList
 
     internal void Add(VirtualCamera camera)
     {
+        camera.EnableStamp = ++enableCount;
         if (!cameras.Contains(camera))
         {
             cameras.Add(camera);

@@ -1,12 +1,14 @@
 using System.Collections;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Loop;
 
 namespace Vantrix.Platform.Tasks;
 
 /// <summary>
 /// Runs coroutine-style timed tasks on the main loop. A task belongs to a behaviour and stops
 /// when that behaviour is destroyed or its object is deactivated. Frame waits resume after the
-/// frame's updates; fixed-step waits resume right after the physics step.
+/// frame's updates; fixed-step waits resume right after the physics step. A task that throws
+/// (in a step or in the condition it waits on) ends and is reported by the engine's guard.
 /// </summary>
 public sealed class TaskScheduler
 {
@@ -33,7 +35,7 @@ public sealed class TaskScheduler
     }
 
     /// <summary>Calls the action after seconds of game time.</summary>
-    public TaskHandle Delay(Behaviour? owner, float seconds, Action action) => Start(owner, DelayRoutine(seconds, action));
+    public TaskHandle Delay(Behaviour? owner, float seconds, Action action) => Start(owner, DelayedCall(seconds, action));
 
     public void Stop(TaskHandle handle)
     {
@@ -78,10 +80,7 @@ public sealed class TaskScheduler
                 Stop(handle);
                 continue;
             }
-            if (IsReady(handle, fixedStep))
-            {
-                Advance(handle);
-            }
+            ResumeIfReady(handle, fixedStep);
         }
         scratch.Clear();
     }
@@ -109,7 +108,53 @@ public sealed class TaskScheduler
         }
     }
 
+    /// <summary>Runs a waiting task on if its wait is over; a task whose step or condition fails ends there.</summary>
+    private void ResumeIfReady(TaskHandle h, bool fixedStep)
+    {
+        try
+        {
+            if (IsReady(h, fixedStep))
+            {
+                Step(h);
+            }
+        }
+        catch (Exception ex)
+        {
+            Fail(h, ex);
+            if (engine.Hooks.Rethrow)
+            {
+                throw;
+            }
+        }
+    }
+
     private void Advance(TaskHandle h)
+    {
+        try
+        {
+            Step(h);
+        }
+        catch (Exception ex)
+        {
+            Fail(h, ex);
+            if (engine.Hooks.Rethrow)
+            {
+                throw;
+            }
+        }
+    }
+
+    private void Fail(TaskHandle h, Exception ex)
+    {
+        var routine = h.Stack.Count > 0 ? FaultSite.SourceName(h.Stack.Peek().GetType().Name) : "task";
+        Finish(h);
+        if (!engine.Hooks.Rethrow)
+        {
+            engine.Hooks.Report(h.Owner, h.Owner is null ? "task " + routine : routine, ex);
+        }
+    }
+
+    private void Step(TaskHandle h)
     {
         while (true)
         {
@@ -119,21 +164,7 @@ public sealed class TaskScheduler
                 return;
             }
             var top = h.Stack.Peek();
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception ex)
-            {
-                engine.Hooks.Report(h.Owner is null ? "task" : $"task of {h.Owner.GameObject.Name}", ex);
-                Finish(h);
-                if (engine.Hooks.Rethrow)
-                {
-                    throw;
-                }
-                return;
-            }
+            var moved = top.MoveNext();
             if (h.IsDone)
             {
                 return;
@@ -200,7 +231,7 @@ public sealed class TaskScheduler
         running.Remove(h);
     }
 
-    private static IEnumerator DelayRoutine(float seconds, Action action)
+    private static IEnumerator DelayedCall(float seconds, Action action)
     {
         yield return new WaitForSeconds(seconds);
         action();

@@ -1,3 +1,5 @@
+using Vantrix.Platform.Loop;
+
 namespace Vantrix.Platform.Tweening;
 
 /// <summary>
@@ -38,9 +40,22 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override void UseGuard(HookRunner guard)
+    {
+        base.UseGuard(guard);
+        foreach (var e in entries)
+        {
+            e.Tween?.UseGuard(guard);
+        }
+    }
+
     private Sequence Place(float at, Tween tween)
     {
         tween.InSequence = true;
+        if (Guard is not null)
+        {
+            tween.UseGuard(Guard);
+        }
         entries.Add(new Entry(at, tween, null));
         Grow(at + tween.FullDuration);
         return this;
@@ -77,7 +92,7 @@ public sealed class Sequence : Tween
             else if (!e.Fired && e.At <= target)
             {
                 e.Fired = true;
-                e.Callback!();
+                Call(e.Callback, "Sequence.callback");
             }
         }
         position = target;

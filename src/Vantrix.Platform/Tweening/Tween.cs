@@ -1,4 +1,5 @@
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Loop;
 
 namespace Vantrix.Platform.Tweening;
 
@@ -14,6 +15,8 @@ public enum LoopType
 /// </summary>
 public abstract class Tween
 {
+    private const string OnUpdateHook = "Tween.OnUpdate";
+    private const string OnCompleteHook = "Tween.OnComplete";
     private float elapsed;
     private bool begun;
     private Action? onComplete;
@@ -41,6 +44,11 @@ public abstract class Tween
     public virtual float FullDuration => Delay + Duration * Math.Max(1, Loops);
 
     internal bool InSequence { get; set; }
+
+    /// <summary>The engine's guard, which the callbacks run through once the tween is played.</summary>
+    private protected HookRunner? Guard { get; private set; }
+
+    internal virtual void UseGuard(HookRunner guard) => Guard = guard;
 
     internal void AddOnComplete(Action action) => onComplete += action;
 
@@ -107,7 +115,7 @@ public abstract class Tween
         if (Duration <= 0f)
         {
             ApplyProgress(1f);
-            onUpdate?.Invoke();
+            Call(onUpdate, OnUpdateHook);
             Finish();
             return;
         }
@@ -117,7 +125,7 @@ public abstract class Tween
         {
             var endT = LoopType == LoopType.Yoyo && Loops % 2 == 0 ? 0f : 1f;
             ApplyProgress(endT);
-            onUpdate?.Invoke();
+            Call(onUpdate, OnUpdateHook);
             Finish();
             return;
         }
@@ -127,7 +135,7 @@ public abstract class Tween
             t = 1f - t;
         }
         ApplyProgress(t);
-        onUpdate?.Invoke();
+        Call(onUpdate, OnUpdateHook);
     }
 
     private void ApplyProgress(float t)
@@ -139,7 +147,22 @@ public abstract class Tween
     private void Finish()
     {
         IsComplete = true;
-        onComplete?.Invoke();
+        Call(onComplete, OnCompleteHook);
+    }
+
+    /// <summary>Runs a callback through the guard, on behalf of the object the tween is linked to.</summary>
+    private protected void Call(Action? callback, string hookName)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+        if (Guard is null)
+        {
+            callback();
+            return;
+        }
+        Guard.Raise(callback, Owner, hookName);
     }
 
     /// <summary>Called once when the delay is over: take the start value.</summary>

@@ -1,17 +1,20 @@
 using System.Numerics;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Loop;
 using Vantrix.Platform.Mathematics;
 
 namespace Vantrix.Platform.Tweening;
 
-/// <summary>Runs every playing tween once a frame, after the frame's updates.</summary>
+/// <summary>
+/// Runs every playing tween once a frame, after the frame's updates. Their callbacks run through
+/// the engine's guard; a tween whose own value access throws is killed and reported.
+/// </summary>
 public sealed class TweenManager
 {
     private readonly List<Tween> playing = [];
+    private readonly HookRunner guard;
 
-    internal TweenManager()
-    {
-    }
+    internal TweenManager(HookRunner guard) => this.guard = guard;
 
     public int Count => playing.Count;
 
@@ -20,6 +23,7 @@ public sealed class TweenManager
     {
         if (!playing.Contains(tween))
         {
+            tween.UseGuard(guard);
             playing.Add(tween);
         }
         return tween;
@@ -67,9 +71,22 @@ public sealed class TweenManager
                 t.Kill();
                 continue;
             }
-            t.Advance(t.Unscaled ? unscaledDeltaTime : deltaTime);
+            Advance(t, t.Unscaled ? unscaledDeltaTime : deltaTime);
         }
         playing.RemoveAll(static t => t.InSequence || !t.IsActive);
+    }
+
+    private void Advance(Tween t, float dt)
+    {
+        try
+        {
+            t.Advance(dt);
+        }
+        catch (Exception ex) when (!guard.Rethrow)
+        {
+            t.Kill();
+            guard.Report(t.Owner, "Tween", ex);
+        }
     }
 
     internal static float LerpFloat(float a, float b, float t) => a + (b - a) * t;

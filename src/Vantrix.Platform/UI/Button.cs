@@ -5,7 +5,8 @@ namespace Vantrix.Platform.UI;
 
 /// <summary>
 /// A pressable element: it clicks when a pointer goes down and comes up on it. While held it
-/// shrinks a little so the press can be felt.
+/// shrinks a little so the press can be felt. Each handler of its events runs on its own through
+/// the engine's guard, so one that throws neither stops the others nor ends the frame.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -30,7 +31,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         pressed = true;
         restScale = Transform.LocalScale;
         Transform.LocalScale = restScale * PressedScale;
-        Pressed?.Invoke();
+        Engine.Hooks.Raise(Pressed, this, nameof(Pressed));
     }
 
     public void OnPointerUp(PointerEventData data)
@@ -41,14 +42,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         }
         pressed = false;
         Transform.LocalScale = restScale;
-        Released?.Invoke();
+        Engine.Hooks.Raise(Released, this, nameof(Released));
     }
 
     public void OnPointerClick(PointerEventData data)
     {
         if (Interactable)
         {
-            Clicked?.Invoke();
+            Engine.Hooks.Raise(Clicked, this, nameof(Clicked));
         }
     }
 

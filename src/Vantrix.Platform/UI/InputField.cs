@@ -55,7 +55,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
             }
             text = clipped;
             Refresh();
-            ValueChanged?.Invoke(text);
+            Engine.Hooks.Raise(ValueChanged, text, this, nameof(ValueChanged));
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         HandleBackspace(input, dt);
         if (input.GetKeyDown(Key.Enter))
         {
-            Submitted?.Invoke();
+            Engine.Hooks.Raise(Submitted, this, nameof(Submitted));
         }
         caretClock += dt;
         if (Caret is not null)

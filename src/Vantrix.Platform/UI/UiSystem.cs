@@ -7,6 +7,7 @@ namespace Vantrix.Platform.UI;
 /// <summary>
 /// Keeps the canvases and routes the primary pointer to the topmost element under it that
 /// takes pointers: press, release, click (press and release on the same element) and drags.
+/// Every handler runs through the engine's guard, so one that throws does not end the frame.
 /// </summary>
 public sealed class UiSystem
 {
@@ -116,13 +117,14 @@ public sealed class UiSystem
         return true;
     }
 
-    private static T? HandlerFor<T>(GameObject? obj) where T : class
+    /// <summary>The nearest active behaviour on the object or above it that handles T.</summary>
+    private static Behaviour? HandlerFor<T>(GameObject? obj) where T : class
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.GameObject.ComponentList)
             {
-                if (c is T handler && c is Behaviour { IsActiveAndEnabled: true })
+                if (c is T && c is Behaviour { IsActiveAndEnabled: true } handler)
                 {
                     return handler;
                 }
@@ -150,9 +152,12 @@ public sealed class UiSystem
             if (hit is not null && IsInteractable(hit.GameObject))
             {
                 var down = HandlerFor<IPointerDownHandler>(hit.GameObject);
-                down?.OnPointerDown(data);
-                pressTarget = HandlerFor<IPointerClickHandler>(hit.GameObject) as Behaviour ?? down as Behaviour;
-                dragTarget = HandlerFor<IDragHandler>(hit.GameObject) as Behaviour;
+                if (down is not null)
+                {
+                    engine.Hooks.Run(down, static (b, d) => ((IPointerDownHandler)b).OnPointerDown(d), data, nameof(IPointerDownHandler.OnPointerDown));
+                }
+                pressTarget = HandlerFor<IPointerClickHandler>(hit.GameObject) ?? down;
+                dragTarget = HandlerFor<IDragHandler>(hit.GameObject);
             }
         }
         else if (pointer.IsDown && dragTarget is not null && !dragTarget.IsDestroyed)
@@ -160,20 +165,23 @@ public sealed class UiSystem
             if (!data.Dragging && Vector2.Distance(canvasPos, data.PressPosition) >= DragThreshold)
             {
                 data.Dragging = true;
-                (dragTarget as IBeginDragHandler)?.OnBeginDrag(data);
+                if (dragTarget is IBeginDragHandler)
+                {
+                    engine.Hooks.Run(dragTarget, static (b, d) => ((IBeginDragHandler)b).OnBeginDrag(d), data, nameof(IBeginDragHandler.OnBeginDrag));
+                }
             }
             if (data.Dragging)
             {
-                (dragTarget as IDragHandler)?.OnDrag(data);
+                engine.Hooks.Run(dragTarget, static (b, d) => ((IDragHandler)b).OnDrag(d), data, nameof(IDragHandler.OnDrag));
             }
         }
         if (pointer.WentUp)
         {
             var target = pressTarget;
             pressTarget = null;
-            if (data.Dragging && dragTarget is { IsDestroyed: false })
+            if (data.Dragging && dragTarget is IEndDragHandler && !dragTarget.IsDestroyed)
             {
-                (dragTarget as IEndDragHandler)?.OnEndDrag(data);
+                engine.Hooks.Run(dragTarget, static (b, d) => ((IEndDragHandler)b).OnEndDrag(d), data, nameof(IEndDragHandler.OnEndDrag));
             }
             var hadDrag = data.Dragging;
             data.Dragging = false;
@@ -182,12 +190,15 @@ public sealed class UiSystem
             {
                 return;
             }
-            (target as IPointerUpHandler)?.OnPointerUp(data);
+            if (target is IPointerUpHandler)
+            {
+                engine.Hooks.Run(target, static (b, d) => ((IPointerUpHandler)b).OnPointerUp(d), data, nameof(IPointerUpHandler.OnPointerUp));
+            }
             var hit = Raycast(pointer.Position);
             var clickHandler = HandlerFor<IPointerClickHandler>(hit?.GameObject);
             if (!hadDrag && !pointer.Cancelled && clickHandler is not null && ReferenceEquals(clickHandler, target) && IsInteractable(target.GameObject))
             {
-                clickHandler.OnPointerClick(data);
+                engine.Hooks.Run(target, static (b, d) => ((IPointerClickHandler)b).OnPointerClick(d), data, nameof(IPointerClickHandler.OnPointerClick));
             }
         }
     }

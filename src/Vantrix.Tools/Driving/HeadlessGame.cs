@@ -44,6 +44,7 @@ public sealed class HeadlessGame : IDisposable
         if (!booted)
         {
             booted = true;
+            GameStatics.Reset();
             GameBoot.Start(Engine, new GameBootOptions { DevRace = request });
         }
         else
@@ -97,6 +98,7 @@ public sealed class HeadlessGame : IDisposable
         if (!booted)
         {
             booted = true;
+            GameStatics.Reset();
             GameBoot.Start(Engine);
             StepUntil(() => Engine.Scenes.ActiveScene.Name == SceneNames.Menu, "the menu did not open");
         }

@@ -147,8 +147,6 @@ public sealed class SkilledPilot(SkilledDriver driver)
 {
     private bool pressed;
 
-    public SkilledDriver Driver => driver;
-
     /// <summary>Call before each physics step.</summary>
     public void Drive()
     {

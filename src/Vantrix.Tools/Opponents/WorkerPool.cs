@@ -9,7 +9,7 @@ namespace Vantrix.Tools.Opponents;
 /// world held before it, so a job that starts from a fresh boot comes out the same whichever
 /// worker runs it and whatever ran before. A worker reads its job as one line on its input
 /// and answers with one line starting with <see cref="Answer"/>. The pool keeps a number of
-/// workers busy and draws a progress bar on the error stream.
+/// workers busy and shows their progress as one bar (<see cref="ToolProgress"/>).
 /// </summary>
 public static class WorkerPool
 {
@@ -19,16 +19,14 @@ public static class WorkerPool
     /// Runs the jobs and returns the answers in the jobs' order (without the prefix); a job
     /// whose worker failed has no answer and its message is in <paramref name="failures"/>.
     /// </summary>
-    public static string?[] Run(IReadOnlyList<string> workerArgs, IReadOnlyList<string> jobs, int workers, string what, List<string> failures)
-    {
-        var answers = new string?[jobs.Count];
-        var next = 0;
-        var done = 0;
-        var gate = new object();
-        var watch = Stopwatch.StartNew();
-        Progress(0, jobs.Count, watch.Elapsed, what);
-        var threads = Enumerable.Range(0, Math.Clamp(workers, 1, Math.Max(1, jobs.Count))).Select(_ => new Thread(() =>
+    public static string?[] Run(IReadOnlyList<string> workerArgs, IReadOnlyList<string> jobs, int workers, string what, List<string> failures) =>
+        ToolProgress.Run(what, jobs.Count, bar =>
         {
+            var answers = new string?[jobs.Count];
+            var next = 0;
+            var gate = new object();
+            var threads = Enumerable.Range(0, Math.Clamp(workers, 1, Math.Max(1, jobs.Count))).Select(_ => new Thread(() =>
+            {
                 while (true)
                 {
                     int job;
@@ -57,16 +55,14 @@ public static class WorkerPool
                         {
                             failures.Add(failure);
                         }
-                        done++;
-                        Progress(done, jobs.Count, watch.Elapsed, what);
+                        bar.Increment(1);
                     }
                 }
-        })).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
-        Console.Error.WriteLine();
-        return answers;
-    }
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+            return answers;
+        });
 
     private static string RunOne(IReadOnlyList<string> workerArgs, string job)
     {
@@ -150,13 +146,6 @@ public static class WorkerPool
             info.ArgumentList.Add(arg);
         }
         return Process.Start(info) ?? throw new InvalidOperationException("A worker process did not start.");
-    }
-
-    private static void Progress(int done, int total, TimeSpan elapsed, string what)
-    {
-        const int width = 40;
-        var filled = done * width / Math.Max(1, total);
-        Console.Error.Write($"\r{what} [{new string('#', filled)}{new string('.', width - filled)}] {done}/{total} {elapsed.TotalSeconds,6:0.0} s");
     }
 }
 

@@ -41,7 +41,8 @@ public sealed class StartUpFailureScenarios
         Assert.Equal("The network service is gone.", panel.ReasonText.Value);
         Assert.Equal(Path.GetFullPath(game.DataDir), panel.FolderText.Value);
         Assert.False(game.Find("LoadingBarBack")!.ActiveSelf);
-        Assert.True(game.Engine.Log.Contains("Start-up failed (data folder " + Path.GetFullPath(game.DataDir) + "): System.IO.IOException"));
+        Assert.True(game.Engine.Log.Contains("Start-up failed: System.IO.IOException: The network service is gone."));
+        Assert.True(game.Engine.Log.Contains("Start-up stopped on the failure panel (data folder " + Path.GetFullPath(game.DataDir) + ")"));
         Assert.False(game.Engine.Prefs.HasKey(UserController.UserKey));
     }
 
@@ -66,7 +67,7 @@ public sealed class StartUpFailureScenarios
         using (var seed = GameHarness.Boot(dir))
         {
             var user = new User { NickName = "Okan", Gold = 4000, SessionCount = 3 };
-            var text = StoredRecord.WriteChecked(seed.Engine.Prefs, UserController.UserKey, user, GameSecrets.Current.LocalSaveSalt);
+            var text = StoredRecord.WriteChecked(seed.Engine, UserController.UserKey, user);
             seed.Engine.Prefs.SetString(UserController.UserKey, text.Replace("4000", "400000", StringComparison.Ordinal));
             seed.Engine.Prefs.Save();
         }

@@ -83,7 +83,7 @@ public sealed class StartUpScenarios
         using (var seed = GameHarness.Boot(dir))
         {
             var legacy = new User { NickName = "Okan", Trophy = 640, Gold = 1200, SessionCount = 9 };
-            seed.Engine.Prefs.SetString(UserController.UserKey, EncryptionHelper.Encrypt(RecordJson.ToJson(legacy)));
+            seed.Engine.Prefs.SetString(UserController.UserKey, EncryptionHelper.Encrypt(seed.Secrets, RecordJson.ToJson(legacy)));
             seed.Engine.Prefs.Save();
         }
         using var game = GameHarness.BootToMenu(dir);
@@ -93,7 +93,7 @@ public sealed class StartUpScenarios
         Assert.Equal(10, user.GetSessionCount());
         var text = game.Engine.Prefs.GetString(UserController.UserKey);
         Assert.StartsWith("{", text);
-        Assert.Equal(HashStringHelper.GetSha256Hash(text, GameSecrets.Current.LocalSaveSalt), game.Engine.Prefs.GetString("current_user_hash"));
+        Assert.Equal(HashStringHelper.GetSha256Hash(game.Secrets, text, game.Secrets.LocalSaveSalt), game.Engine.Prefs.GetString("current_user_hash"));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class StartUpScenarios
         using (var seed = GameHarness.Boot(dir))
         {
             var user = new User { Trophy = 215, WinSequence = 3, InGame = true, SessionCount = 4, LastPlayedLevel = "5" };
-            StoredRecord.WriteChecked(seed.Engine.Prefs, UserController.UserKey, user, GameSecrets.Current.LocalSaveSalt);
+            StoredRecord.WriteChecked(seed.Engine, UserController.UserKey, user);
             seed.Engine.Prefs.Save();
         }
         using var game = GameHarness.BootToMenu(dir);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantrix.Game.App;
+using Vantrix.Game.Persistence;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Net;
+using Vantrix.Platform.Settings;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Tests.Harness;
@@ -23,8 +25,8 @@ public sealed class GameHarness : IDisposable
         Engine = new GameEngine(new EngineOptions(dataDir, Path.Combine(AppContext.BaseDirectory, "assets")) { Clock = Clock });
         Engine.Hooks.Rethrow = true;
         Engine.Services.Register<INetworkReachability>(new FixedReachability(true));
+        GameStatics.Reset();
         beforeBoot?.Invoke(Engine);
-        ControllerManager.ResetForTests();
         GameBoot.Start(Engine, options);
     }
 
@@ -34,7 +36,16 @@ public sealed class GameHarness : IDisposable
 
     public ControllerManager Registry => ControllerManager.Instance ?? throw new InvalidOperationException("No registry yet.");
 
-    /// <summary>Boots a fresh game; pass a data folder to start on files an earlier run left.</summary>
+    /// <summary>The storage secrets this game booted with.</summary>
+    public GameSecrets Secrets => Engine.Services.Get<GameSecrets>();
+
+    /// <summary>The secrets of the settings file shipped beside the tests, for work done without a game.</summary>
+    public static GameSecrets ShippedSecrets { get; } = GameSecrets.FromSettings(GameSettings.Load());
+
+    /// <summary>
+    /// Boots a fresh game; pass a data folder to start on files an earlier run left. The game
+    /// statics are reset first, so <paramref name="beforeBoot"/> may set what a test starts on.
+    /// </summary>
     public static GameHarness Boot(string? dataDir = null, DateTime? start = null, Action<GameEngine>? beforeBoot = null, GameBootOptions? options = null)
     {
         var owns = dataDir is null;
@@ -93,9 +104,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Boots and runs until the menu scene is up and its fade is over.</summary>
-    public static GameHarness BootToMenu(string? dataDir = null, DateTime? start = null)
+    public static GameHarness BootToMenu(string? dataDir = null, DateTime? start = null, Action<GameEngine>? beforeBoot = null)
     {
-        var game = Boot(dataDir, start);
+        var game = Boot(dataDir, start, beforeBoot);
         if (!game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu
                 && !game.Registry.SceneLoadingController.IsChangingScene, 15f))
         {
@@ -135,7 +146,7 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        ControllerManager.ResetForTests();
+        GameStatics.Reset();
         if (ownsFolder)
         {
             try
@@ -153,6 +164,6 @@ public sealed class GameHarness : IDisposable
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameCollection
 {
-    // One game at a time: the registry is process-wide.
+    // One game at a time: the registry and the other game statics are process-wide.
     public const string Name = "Game";
 }

@@ -43,17 +43,24 @@ public class GameSecretsTests
         var error = Assert.Throws<FormatException>(() => GameSecrets.FromSettings(GameSettings.FromValues(values)));
 
         Assert.Contains($"'{key}'", error.Message);
+        Assert.Contains(GameSettings.FileName, error.Message);
+        Assert.Contains(GameSettings.EnvironmentNameOf(key), error.Message);
+        Assert.DoesNotContain(value, error.Message);
     }
 
     [Fact]
-    public void MissingSecretNamesTheSetting()
+    public void MissingSecretIsAFormatErrorNamingTheSettingAndTheFile()
     {
-        var values = new Dictionary<string, string>(Valid);
-        values.Remove("LegacySalt");
+        var folder = Path.Combine(Path.GetTempPath(), "vantrix-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, GameSettings.FileName);
+        File.WriteAllText(path, """{ "HashPrefix": "AbCdEfG", "LocalSaveSalt": "abcdefghi", "LegacyPassPhrase": "p@ss-W0rd!" }""");
 
-        var error = Assert.Throws<KeyNotFoundException>(() => GameSecrets.FromSettings(GameSettings.FromValues(values)));
+        var error = Assert.Throws<FormatException>(() => GameSecrets.FromSettings(GameSettings.Load(path, new Hashtable())));
 
         Assert.Contains("'LegacySalt'", error.Message);
+        Assert.Contains(path, error.Message);
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

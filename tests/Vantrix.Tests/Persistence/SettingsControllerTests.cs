@@ -91,7 +91,7 @@ public sealed class SettingsControllerTests
         // A record from before a field existed keeps that field's default.
         { """{"IsVibrateMuted":true}""", "null", false },
         // The older encrypted form, read when the companion key is absent.
-        { EncryptionHelper.Encrypt("""{"IsAudioMuted":true,"IsVibrateMuted":true}"""), null, true },
+        { EncryptionHelper.Encrypt(GameHarness.ShippedSecrets, """{"IsAudioMuted":true,"IsVibrateMuted":true}"""), null, true },
         // An older value that does not decrypt gives the defaults.
         { "not an encrypted save", null, false },
         // Plain JSON without its companion key is taken for the older form and fails the same way.

@@ -17,12 +17,14 @@ internal static class MenuGame
         var dir = GameHarness.NewDataDir();
         using (var seed = GameHarness.Boot(dir))
         {
-            StoredRecord.WriteChecked(seed.Engine.Prefs, UserController.UserKey, user, GameSecrets.Current.LocalSaveSalt);
+            StoredRecord.WriteChecked(seed.Engine, UserController.UserKey, user);
             seed.Engine.Prefs.Save();
         }
-        MenuSceneController.DeltaTrophy = deltaTrophy;
-        MenuSceneController.ShowRankUpCelebration = rankUp;
-        return GameHarness.BootToMenu(dir);
+        return GameHarness.BootToMenu(dir, beforeBoot: _ =>
+        {
+            MenuSceneController.DeltaTrophy = deltaTrophy;
+            MenuSceneController.ShowRankUpCelebration = rankUp;
+        });
     }
 
     public static T Get<T>(GameHarness game, string name) where T : class =>

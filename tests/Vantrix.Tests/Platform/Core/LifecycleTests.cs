@@ -113,7 +113,7 @@ public sealed class LifecycleTests
         var good = new GameObject(f.Engine, "Good").AddComponent<Recorder>();
         f.Step();
         Assert.Contains("Update", good.Calls);
-        Assert.True(f.Engine.Log.Contains("Exception in Bad/Thrower"));
+        Assert.True(f.Engine.Log.Contains("Exception in Untitled/Bad/Thrower.Update: System.InvalidOperationException: boom"));
     }
 
     private sealed class Thrower : Behaviour

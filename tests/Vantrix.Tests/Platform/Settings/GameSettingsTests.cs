@@ -64,11 +64,13 @@ public sealed class GameSettingsTests : IDisposable
         File.WriteAllText(SettingsPath, "{}");
         var settings = GameSettings.Load(SettingsPath, new Hashtable());
 
-        var error = Assert.Throws<KeyNotFoundException>(() => settings.Get("AdSdkKey"));
+        var error = Assert.Throws<SettingsException>(() => settings.Get("AdSdkKey"));
 
         Assert.Contains("'AdSdkKey'", error.Message);
         Assert.Contains("VANTRIX_AD_SDK_KEY", error.Message);
         Assert.Contains(SettingsPath, error.Message);
+        Assert.Equal(("AdSdkKey", SettingsPath), (error.Key, error.File));
+        Assert.False(settings.TryGet("AdSdkKey", out _));
     }
 
     [Fact]
@@ -77,20 +79,63 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.Load(SettingsPath, new Hashtable { ["VANTRIX_HASH_PREFIX"] = "abc" });
 
         Assert.Equal("abc", settings.Get("HashPrefix"));
-        Assert.Contains("missing", Assert.Throws<KeyNotFoundException>(() => settings.Get("LocalSaveSalt")).Message);
+        Assert.Contains("missing", Assert.Throws<SettingsException>(() => settings.Get("LocalSaveSalt")).Message);
     }
 
-    [Theory]
-    [InlineData("not json")]
-    [InlineData("[\"HashPrefix\"]")]
-    [InlineData("""{"HashPrefix": {"nested": 1}}""")]
-    public void FileThatIsNotAnObjectOfTextValuesIsRefusedNamingIt(string content)
+    [Fact]
+    public void ProcessEnvironmentOverridesWhenNoneIsGiven()
     {
-        File.WriteAllText(SettingsPath, content);
+        var key = "Probe" + Guid.NewGuid().ToString("N");
+        var variable = GameSettings.EnvironmentNameOf(key);
+        File.WriteAllText(SettingsPath, $$"""{"{{key}}": "fromFile"}""");
+        Environment.SetEnvironmentVariable(variable, "fromProcess");
+        try
+        {
+            Assert.Equal("fromProcess", GameSettings.Load(SettingsPath).Get(key));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(variable, null);
+        }
+    }
 
-        var error = Assert.Throws<InvalidDataException>(() => GameSettings.Load(SettingsPath, new Hashtable()));
+    public static TheoryData<string, byte[], string?> DamagedFiles => new()
+    {
+        { "not JSON", "not json"u8.ToArray(), null },
+        { "empty", [], null },
+        { "an array", "[\"HashPrefix\"]"u8.ToArray(), null },
+        { "an object value", """{"HashPrefix": {"nested": 1}}"""u8.ToArray(), "HashPrefix" },
+        { "an array value", """{"AdSdkKey": ["a", "b"]}"""u8.ToArray(), "AdSdkKey" },
+        { "a key given twice", """{"HashPrefix": "a", "hashprefix": "b"}"""u8.ToArray(), null },
+        { "bytes that are not UTF-8", [.. "{\"HashPrefix\": \""u8, 0xFF, 0xFE, .. "\"}"u8], null },
+        { "a surrogate encoded in UTF-8", [.. "{\"HashPrefix\": \""u8, 0xED, 0xA0, 0x80, .. "\"}"u8], null },
+        { "an unpaired surrogate escape", """{"HashPrefix": "\ud800"}"""u8.ToArray(), null },
+        { "an unpaired surrogate in a key", """{"\udc00": "x"}"""u8.ToArray(), null },
+    };
 
-        Assert.Contains(SettingsPath, error.Message);
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsRefusedNamingItAndTheKey(string what, byte[] content, string? key)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+
+        var error = Assert.Throws<SettingsException>(() => GameSettings.Load(SettingsPath, new Hashtable()));
+
+        Assert.True(error.Message.Contains(SettingsPath, StringComparison.Ordinal), what);
+        Assert.DoesNotContain("..", error.Message);
+        Assert.Equal(key, error.Key);
+        if (key is not null)
+        {
+            Assert.Contains($"'{key}'", error.Message);
+        }
+    }
+
+    [Fact]
+    public void OversizedFileIsRefusedWithoutBeingParsed()
+    {
+        File.WriteAllText(SettingsPath, "{\"Pad\": \"" + new string('x', SettingsFile.MaxBytes) + "\"}");
+
+        Assert.Contains("larger than", Assert.Throws<SettingsException>(() => GameSettings.Load(SettingsPath, new Hashtable())).Message);
     }
 
     [Fact]
@@ -99,7 +144,8 @@ public sealed class GameSettingsTests : IDisposable
         var settings = GameSettings.FromValues(new Dictionary<string, string> { ["HashPrefix"] = "abc" });
 
         Assert.Equal("abc", settings.Get("HashPrefix"));
-        Assert.Equal("x", settings.GetOrDefault("hashprefix", "x"));
-        Assert.Throws<KeyNotFoundException>(() => settings.Get("LocalSaveSalt"));
+        Assert.True(settings.TryGet("hashprefix", out var sameKey));
+        Assert.Equal("abc", sameKey);
+        Assert.Equal("in-memory settings", Assert.Throws<SettingsException>(() => settings.Get("LocalSaveSalt")).File);
     }
 }
