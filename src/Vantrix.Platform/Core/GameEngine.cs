@@ -165,6 +165,10 @@ public sealed class GameEngine
             return;
         }
         App.IsFocused = focused;
+        if (!focused)
+        {
+            Input.CancelTouches();
+        }
         Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
     }
 
@@ -176,6 +180,10 @@ public sealed class GameEngine
             return;
         }
         App.IsPaused = paused;
+        if (paused)
+        {
+            Input.CancelTouches();
+        }
         Behaviours.ForEachAwake(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
     }
 

@@ -8,6 +8,9 @@ public enum TouchPhase
     Moved,
     Stationary,
     Ended,
+
+    /// <summary>The system took the touch away (the app lost focus, went to the background); it is over without being released.</summary>
+    Canceled,
 }
 
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
@@ -43,6 +46,8 @@ public sealed class InputState
     private bool pointerWas;
     private bool driveReported;
     private bool touchWas;
+    private bool cancelRequested;
+    private bool awaitingRelease;
     private string typedThisFrame = "";
 
     public PointerState Pointer { get; private set; }
@@ -82,6 +87,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// The touch in progress is cancelled: it ends with <see cref="TouchPhase.Canceled"/> in the
+    /// next frame, and a new touch begins only once the mouse and the drive controls have been let go.
+    /// </summary>
+    public void CancelTouches() => cancelRequested = true;
+
     public void ReportTyped(char c)
     {
         if (!char.IsControl(c))
@@ -113,17 +124,34 @@ public sealed class InputState
         var previous = touches.Count > 0 ? touches[0] : default;
         touches.Clear();
         var touching = isDown || driveReported;
-        if (touching)
+        if (cancelRequested)
         {
-            var phase = !touchWas ? TouchPhase.Began
-                : previous.Position != pointerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch(0, pointerPosition, phase));
+            cancelRequested = false;
+            if (touchWas)
+            {
+                touches.Add(new Touch(0, pointerPosition, TouchPhase.Canceled));
+            }
+            touchWas = false;
+            awaitingRelease = touching;
         }
-        else if (touchWas)
+        else if (awaitingRelease)
         {
-            touches.Add(new Touch(0, pointerPosition, TouchPhase.Ended));
+            awaitingRelease = touching;
         }
-        touchWas = touching;
+        else
+        {
+            if (touching)
+            {
+                var phase = !touchWas ? TouchPhase.Began
+                    : previous.Position != pointerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+                touches.Add(new Touch(0, pointerPosition, phase));
+            }
+            else if (touchWas)
+            {
+                touches.Add(new Touch(0, pointerPosition, TouchPhase.Ended));
+            }
+            touchWas = touching;
+        }
         typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
         typed.Clear();
     }

@@ -114,6 +114,58 @@ public sealed class RaceFlowTests
         Assert.All(race.Cars, c => Assert.True(c.IsDestroyed || c.GameObject.IsDestroyed));
     }
 
+    public enum LetGo
+    {
+        FocusLost,
+        Backgrounded,
+        BlockerShown,
+    }
+
+    [Theory]
+    [InlineData(LetGo.FocusLost)]
+    [InlineData(LetGo.Backgrounded)]
+    [InlineData(LetGo.BlockerShown)]
+    public void A_press_is_let_go_when_the_app_loses_the_player_and_needs_a_fresh_touch_after(LetGo cause)
+    {
+        var (game, race) = StartRace(opponents: 0);
+        using var _ = game;
+        var car = race.Cars[0];
+        var input = game.Engine.Input;
+        var blocker = game.Registry.NetworkController.NoConnectionBlocker;
+        game.RunSeconds(3f);
+        input.ReportDriveHeld(true);
+        game.Step();
+        Assert.True(car.IsPressing);
+
+        switch (cause)
+        {
+            case LetGo.FocusLost:
+                game.Engine.SetFocus(false);
+                break;
+            case LetGo.Backgrounded:
+                game.Engine.SetPaused(true);
+                break;
+            case LetGo.BlockerShown:
+                blocker.SetActive(true);
+                break;
+        }
+        game.Step(3);
+        Assert.False(car.IsPressing);
+
+        // Back again with the control still held down: the old touch does not press again.
+        game.Engine.SetFocus(true);
+        game.Engine.SetPaused(false);
+        blocker.SetActive(false);
+        game.Step(3);
+        Assert.False(car.IsPressing);
+
+        input.ReportDriveHeld(false);
+        game.Step();
+        input.ReportDriveHeld(true);
+        game.Step();
+        Assert.True(car.IsPressing);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 2)]
