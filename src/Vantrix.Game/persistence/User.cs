@@ -12,7 +12,7 @@ public class User
 {
     public string UserId = "";
     public string Password = "";
-    public string NickName = DefaultNickName();
+    public string NickName = NewGuestNickname();
     public string Token = "";
     public int Trophy;
     public int MaxReachedTrophy;
@@ -69,6 +69,6 @@ public class User
     public int BannerAbStatus;
 
     /// <summary>"Guest" and a number from 10000 to 99998, from a generator seeded by the clock.</summary>
-    private static string DefaultNickName() =>
+    public static string NewGuestNickname() =>
         "Guest" + new GameRandom(unchecked((int)DateTime.UtcNow.Ticks)).Range(10000, 99999);
 }

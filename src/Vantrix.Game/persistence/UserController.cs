@@ -40,6 +40,7 @@ public sealed class UserController : Behaviour
         var registry = ControllerManager.Instance!;
         networkController = registry.NetworkController;
         currentUser = GetUserFromLocalData();
+        ReplaceBrokenNickname();
         if (currentUser.SessionCount == 0)
         {
             currentUser.FirstOpenVersion = Application.Version;
@@ -73,6 +74,18 @@ public sealed class UserController : Behaviour
         }
         Engine.Log.Info("Getting CurrentUser from local data.");
         return StoredRecord.ReadChecked<User>(Engine, UserKey);
+    }
+
+    /// <summary>A stored nickname the nickname dialog would not accept (empty, too long, control characters) gives way to a new guest name.</summary>
+    private void ReplaceBrokenNickname()
+    {
+        if (NicknameRule.IsValid(currentUser.NickName))
+        {
+            return;
+        }
+        Engine.Log.Info("The stored nickname does not follow the nickname rule; a new guest name replaces it.");
+        currentUser.NickName = User.NewGuestNickname();
+        SaveCurrentUser(false);
     }
 
     public void SaveCurrentUser(bool forceSave)

@@ -44,7 +44,9 @@ public sealed class MenuSceneController : Behaviour
     private AnalyticsController analyticsController = null!;
     private MatchMakingController matchMakingController = null!;
     private bool isFindingOpponent;
-    private DateTime? gamePauseTime;
+    // Seconds on the engine's monotonic clock at the last pause: a change of the wall clock
+    // (by the player, the network time, a time zone) neither shortens nor stretches a pause.
+    private double? gamePauseTime;
     private bool isLastRaceWin;
 
     public bool IsFindingOpponent => isFindingOpponent;
@@ -192,7 +194,7 @@ public sealed class MenuSceneController : Behaviour
     {
         if (paused)
         {
-            gamePauseTime = Engine.Clock.UtcNow.ToLocalTime();
+            gamePauseTime = Engine.Clock.Elapsed;
             return;
         }
         if (gamePauseTime is not { } pausedAt)
@@ -200,7 +202,7 @@ public sealed class MenuSceneController : Behaviour
             return;
         }
         gamePauseTime = null;
-        var seconds = (Engine.Clock.UtcNow.ToLocalTime() - pausedAt).TotalSeconds;
+        var seconds = Engine.Clock.Elapsed - pausedAt;
         Engine.Log.Info("Seconds in the background: " + seconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
         switch (ResumeActionFor(seconds, isFindingOpponent))
         {

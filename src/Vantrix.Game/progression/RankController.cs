@@ -13,8 +13,6 @@ public sealed class RankController : Behaviour
     /// <summary>Arena badges; entry n − 1 is arena n's.</summary>
     public Sprite[] RankSprites = [];
 
-    // Each arena's first-place reward as it was before any table was derived from it.
-    private readonly Dictionary<ArenaConfigDTO, int> firstPlaceRewards = new(ReferenceEqualityComparer.Instance);
     private ConfigController configController = null!;
     private UserController userController = null!;
 
@@ -45,26 +43,20 @@ public sealed class RankController : Behaviour
 
     public int GetTotalNumberOfRanks() => Config.ArenaConfigList.Length;
 
-    /// <summary>The arena's record with its gold table for the given number of places.</summary>
+    /// <summary>
+    /// A copy of the arena's record with its gold table for the given number of places; the
+    /// configured record keeps its own table, so every call derives from the same first-place reward.
+    /// </summary>
     public ArenaConfigDTO GetRankConfig(int rankOrder, int participants)
     {
         var arena = Config.ArenaConfigList[rankOrder - 1];
-        if (!firstPlaceRewards.TryGetValue(arena, out var max))
-        {
-            max = arena.rewardGolds is { Length: > 0 } golds ? golds[0] : 0;
-            firstPlaceRewards[arena] = max;
-        }
-        arena.rewardGolds = GetRankRewards(max, participants);
-        return arena;
+        var max = arena.rewardGolds is { Length: > 0 } golds ? golds[0] : 0;
+        return new ArenaConfigDTO { baseTrophy = arena.baseTrophy, rewardGolds = GetRankRewards(max, participants) };
     }
 
     /// <summary>Gold per place: first gets the maximum, last 30 less, places between spread in steps of 5.</summary>
     public static int[] GetRankRewards(int maxReward, int participants) =>
         SpreadTable(participants, i => (maxReward - 30 + 30f / (participants - 1) * i) / 5f, 5);
-
-    /// <summary>Trophy change per place: +max for first, −max for last, spread in steps of 10.</summary>
-    public static int[] GetTrophyRewards(int maxTrophy, int participants) =>
-        SpreadTable(participants, i => ((2f * maxTrophy) / (participants - 1) * i - maxTrophy) / 10f, 10);
 
     private static int[] SpreadTable(int participants, Func<int, float> unitsAt, int unit)
     {

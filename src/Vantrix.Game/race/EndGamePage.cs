@@ -56,16 +56,13 @@ public sealed class EndGamePage : Behaviour
 
     private AdvertisementController advertisementController = null!;
     private UserController userController = null!;
-    private RankController rankController = null!;
     private ConfigController configController = null!;
-    private GiftController giftController = null!;
     private AudioController audioController = null!;
 
     private int myOrder;
     private bool isVideoWatched;
     private string record = "";
-    private int deltaTrophy;
-    private int rewardGold;
+    private MatchReward reward = new(0, 0, 0, 0, 0, 0);
     private int time;
     private int carId;
     private int participantCount;
@@ -83,8 +80,11 @@ public sealed class EndGamePage : Behaviour
     public int ShownCarId => carId;
     public int ShownParticipantCount => participantCount;
     public string ShownRecord => record;
-    public int ShownDeltaTrophy => deltaTrophy;
-    public int ShownRewardGold => rewardGold;
+    public int ShownDeltaTrophy => reward.TrophyChange;
+    public int ShownRewardGold => reward.Gold;
+
+    /// <summary>The race's reward as shown, and as the settlement credits it.</summary>
+    public MatchReward ShownReward => reward;
     public bool IsVideoWatched => isVideoWatched;
     public bool IsMatchSettled => isSettled;
 
@@ -105,9 +105,7 @@ public sealed class EndGamePage : Behaviour
         var registry = ControllerManager.Instance!;
         advertisementController = registry.AdvertisementController;
         userController = registry.UserController;
-        rankController = registry.RankController;
         configController = registry.ConfigController;
-        giftController = registry.GiftController;
         audioController = registry.AudioController;
         advertisementController.HideBanner();
 
@@ -140,17 +138,17 @@ public sealed class EndGamePage : Behaviour
         {
             OrderTextRectTransform.AnchoredPosition = digit;
         }
-        var crowns = giftController.GetCrownAmountForRace(order, participants);
-        if (crowns > 0)
+        // The figures shown are the ones the settlement will credit.
+        reward = registry.MatchMakingController.GetMatchReward(order, participants);
+        if (reward.Crowns > 0)
         {
-            CrownAnimator.Play(CrownAnimationName(crowns));
+            CrownAnimator.Play(CrownAnimationName(reward.Crowns));
         }
 
-        deltaTrophy = MatchMakingController.PlaceValue(RankController.GetTrophyRewards(20, participants), order);
-        rewardGold = MatchMakingController.PlaceValue(rankController.GetRankConfig(rankController.GetCurrentRankOrder(), participants).rewardGolds, order);
+        var rewardGold = reward.Gold;
         DeltaGoldText.Value = GoldText(rewardGold);
-        DeltaTrophyText.Value = TrophyText(deltaTrophy);
-        if (deltaTrophy < 0)
+        DeltaTrophyText.Value = TrophyText(reward.TrophyChange);
+        if (reward.TrophyChange < 0)
         {
             DeltaTrophyText.Color = RedColor;
             Engine.Tasks.Delay(this, EffectsDelay, () =>
@@ -172,7 +170,7 @@ public sealed class EndGamePage : Behaviour
 
         if (advertisementController.IsRewardedVideoLoaded() && rewardGold > 0)
         {
-            RewardedGoldText.Value = (2 * rewardGold).ToString(CultureInfo.InvariantCulture);
+            RewardedGoldText.Value = reward.GoldCredited(true).ToString(CultureInfo.InvariantCulture);
             RewardedVideoButtonAB.SetActive(true);
             RewardedVideoButtonAB.Transform.LocalScale = Vector3.One;
             offerAttention = RewardedVideoButtonAB.Transform.DOScale(OfferPulseScale, OfferPulseSeconds)
@@ -251,7 +249,7 @@ public sealed class EndGamePage : Behaviour
             return;
         }
         isVideoWatched = true;
-        DeltaGoldText.Value = GoldText(2 * rewardGold);
+        DeltaGoldText.Value = GoldText(reward.GoldCredited(true));
         advertisementController.MatchWithoutAdCount = 0;
         Settle();
     }
@@ -261,7 +259,7 @@ public sealed class EndGamePage : Behaviour
         advertisementController.OnRewardedAdClosed -= OnAdClosed;
         if (isVideoWatched)
         {
-            DeltaGoldText.Value = GoldText(2 * rewardGold);
+            DeltaGoldText.Value = GoldText(reward.GoldCredited(true));
         }
         CloseRewardedState();
     }
@@ -296,7 +294,7 @@ public sealed class EndGamePage : Behaviour
             return;
         }
         isSettled = true;
-        ControllerManager.Instance!.MatchMakingController.OnMatchEnded(myOrder, isVideoWatched, record, time, carId, participantCount);
+        ControllerManager.Instance!.MatchMakingController.OnMatchEnded(reward, isVideoWatched, record, time, carId);
     }
 
     /// <summary>Ends the offer, once: the offer and the decline button shrink and fade away, the menu button grows in.</summary>

@@ -5,7 +5,12 @@ using Vantrix.Platform.Input;
 
 namespace Vantrix.Game.Race;
 
-/// <summary>Turns the first touch (mouse button, Space, Up arrow, a pad's A) into the car's press and release.</summary>
+/// <summary>
+/// Turns the first touch (mouse button, Space, Up arrow, a pad's A) into the car's press and
+/// release. A press never outlives the touch: the car lets go when the touch ends or is
+/// cancelled, when the app loses focus or goes to the background, and when the no-connection
+/// blocker comes up.
+/// </summary>
 public sealed class InputController : Behaviour
 {
     private NetworkController? networkController;
@@ -18,8 +23,13 @@ public sealed class InputController : Behaviour
     protected override void Update()
     {
         var blocker = networkController?.NoConnectionBlocker;
-        if (networkController is null || blocker is null || blocker.ActiveInHierarchy || car is null)
+        if (networkController is null || blocker is null || car is null)
         {
+            return;
+        }
+        if (blocker.ActiveInHierarchy)
+        {
+            Release();
             return;
         }
         var input = Engine.Input;
@@ -27,18 +37,42 @@ public sealed class InputController : Behaviour
         {
             return;
         }
-        var touch = input.GetTouch(0);
-        if (touch.Phase == TouchPhase.Began)
+        switch (input.GetTouch(0).Phase)
         {
-            OnTouchStart();
+            case TouchPhase.Began:
+                OnTouchStart();
+                break;
+            case TouchPhase.Ended or TouchPhase.Canceled:
+                OnTouchEnd();
+                break;
         }
-        else if (touch.Phase == TouchPhase.Ended)
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
         {
-            OnTouchEnd();
+            Release();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Release();
         }
     }
 
     public void OnTouchStart() => car?.InputDown();
 
     public void OnTouchEnd() => car?.InputUp();
+
+    private void Release()
+    {
+        if (car is { IsPressing: true })
+        {
+            OnTouchEnd();
+        }
+    }
 }

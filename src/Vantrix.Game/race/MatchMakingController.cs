@@ -75,11 +75,14 @@ public sealed class MatchMakingController : Behaviour
     /// <summary>
     /// Prepares a match of <paramref name="participantCount"/> racers: loads the level asked for,
     /// or with −1 a random one other than the last played, and takes the opponents of that level
-    /// for the player's trophies. <paramref name="callback"/> gets true once they are ready.
+    /// for the player's trophies. <paramref name="callback"/> gets true once they are ready. Any
+    /// earlier cancel is dropped: only a pause during this search calls this match off.
     /// </summary>
     public void FindOpponents(Action<bool> callback, int participantCount, int forLevel)
     {
         var user = User;
+        // A new search: a cancel left by a pause after the last match had already started stays with that one.
+        matchCanceled = false;
         LoadLevel(forLevel == -1 ? ChooseLevel(lastPlayedLevelId, () => Engine.Random.Range(1, LevelCatalogue.RaceLevelCount + 1)) : forLevel);
         opponents.Clear();
         // The game runs offline: opponents are the recorded runs shipped for the level.
@@ -146,64 +149,79 @@ public sealed class MatchMakingController : Behaviour
     /// <summary>The user's new trophy count for a finishing place; updates the win streak.</summary>
     public int CalculateTrophy(int myOrder)
     {
-        var t = User.GetUserTrophy();
-        switch (myOrder)
+        UpdateWinSequence(myOrder);
+        return TrophyAfter(User.GetUserTrophy(), myOrder);
+    }
+
+    /// <summary>Trophies after a place: +20 for first, +10 for second, −10 for third, −20 below, never under 0.</summary>
+    public static int TrophyAfter(int trophy, int place) => place switch
+    {
+        1 => trophy + 20,
+        2 => trophy + 10,
+        3 => Math.Max(0, trophy - 10),
+        _ => Math.Max(0, trophy - 20),
+    };
+
+    private void UpdateWinSequence(int place)
+    {
+        if (place == 1)
         {
-            case 1:
-                User.IncreaseUserWinSequence();
-                return t + 20;
-            case 2:
-                User.ResetUserWinSequence();
-                return t + 10;
-            case 3:
-                User.ResetUserWinSequence();
-                return Math.Max(0, t - 10);
-            default:
-                User.ResetUserWinSequence();
-                return Math.Max(0, t - 20);
+            User.IncreaseUserWinSequence();
+        }
+        else
+        {
+            User.ResetUserWinSequence();
         }
     }
 
     /// <summary>
-    /// Settles the race just finished, once: queues the result, credits the trophies of the
-    /// place, the gold of the new arena's table for it (doubled after a paid video) and its
-    /// crowns, clears the in-game mark, and leaves the trophy change and any new arena for the menu.
+    /// What the place earns in a race of <paramref name="participantCount"/>, from the trophies the
+    /// player has now: the trophies of the place, the gold of the place in the current arena (the
+    /// one whose table the find-opponent popup showed) and the crowns of the place.
     /// </summary>
-    public void OnMatchEnded(int myOrder, bool isVideoWatched, string record, int time, int carId, int participantCount)
+    public MatchReward GetMatchReward(int myOrder, int participantCount)
+    {
+        var trophy = User.GetUserTrophy();
+        var arena = rankController.GetRankConfig(rankController.GetRankOrder(trophy), participantCount);
+        return new MatchReward(myOrder, participantCount, trophy, TrophyAfter(trophy, myOrder),
+            PlaceValue(arena.rewardGolds, myOrder), giftController.GetCrownAmountForRace(myOrder, participantCount));
+    }
+
+    /// <summary>
+    /// Settles the race just finished, once: queues the result, credits the reward worked out when
+    /// it ended (its gold doubled after a paid video), clears the in-game mark, and leaves the
+    /// trophy change and any new arena for the menu.
+    /// </summary>
+    public void OnMatchEnded(MatchReward reward, bool isVideoWatched, string record, int time, int carId)
     {
         var user = User;
+        var myOrder = reward.Place;
         IsPlayingTutorialLevel = false;
-        syncController.SyncMatchResult(myOrder, isVideoWatched, record, levelInfo, true, time, carId, participantCount);
+        syncController.SyncMatchResult(myOrder, isVideoWatched, record, levelInfo, true, time, carId, reward.ParticipantCount);
 
-        var oldTrophy = user.GetUserTrophy();
-        var newTrophy = CalculateTrophy(myOrder);
-        user.SetUserTrophy(newTrophy);
+        UpdateWinSequence(myOrder);
+        user.SetUserTrophy(reward.NewTrophy);
         user.SetUserInGame(false);
 
-        var gold = PlaceValue(rankController.GetRankConfig(rankController.GetCurrentRankOrder(), participantCount).rewardGolds, myOrder);
-        if (isVideoWatched)
-        {
-            gold *= 2;
-        }
+        var gold = reward.GoldCredited(isVideoWatched);
         user.SetDailyReceivedGold(user.GetDailyReceivedGold() + gold);
         user.SetGold(user.GetGold() + gold);
 
-        var crowns = giftController.GetCrownAmountForRace(myOrder, participantCount);
-        user.SetCrownLevel(user.GetCrownLevel() + crowns);
-        tournamentController.MyPoint += crowns;
+        user.SetCrownLevel(user.GetCrownLevel() + reward.Crowns);
+        tournamentController.MyPoint += reward.Crowns;
 
-        MenuSceneController.DeltaTrophy = newTrophy - oldTrophy;
+        MenuSceneController.DeltaTrophy = reward.TrophyChange;
         var maxReached = user.GetUserMaxReachedTrophy();
-        if (newTrophy > maxReached)
+        if (reward.NewTrophy > maxReached)
         {
             var oldBestRank = rankController.GetRankOrder(maxReached);
-            user.SetUserMaxReachedTrophy(newTrophy);
+            user.SetUserMaxReachedTrophy(reward.NewTrophy);
             if (oldBestRank < rankController.GetCurrentRankOrder())
             {
                 MenuSceneController.ShowRankUpCelebration = true;
             }
         }
-        Engine.Log.Info($"Match settled: place {myOrder} of {participantCount}, trophies {oldTrophy} -> {newTrophy}, gold +{gold}, crowns +{crowns}");
+        Engine.Log.Info($"Match settled: place {myOrder} of {reward.ParticipantCount}, trophies {reward.OldTrophy} -> {reward.NewTrophy}, gold +{gold}, crowns +{reward.Crowns}");
     }
 
     /// <summary>The entry of a per-place table for a place from 1; 0 for a place the table lacks.</summary>

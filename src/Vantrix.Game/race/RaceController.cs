@@ -46,6 +46,7 @@ public sealed class RaceController : Behaviour
     private VibrationController vibrationController = null!;
     private int finishedCount;
     private int myOrder;
+    private int raceTime;
     private float startTime;
     private readonly List<Car> carControllers = [];
     private GameObjectPool spinCounters = null!;
@@ -57,6 +58,9 @@ public sealed class RaceController : Behaviour
     public int FinalOrder => myOrder;
 
     public float StartTime => startTime;
+
+    /// <summary>The player's race time in hundredths of a second, fixed when the player's car finished; 0 before.</summary>
+    public int RaceTime => raceTime;
 
     private bool IsDevelopment => GamePlaySceneController.IsGamePlayDevelopment;
 
@@ -195,6 +199,7 @@ public sealed class RaceController : Behaviour
         if (IsMyCarController(car))
         {
             myOrder = finishedCount;
+            raceTime = Hundredths(car.FixedFrameCount - car.StartFrame, Engine.Time.FixedDeltaTime);
             StartCoroutine(EndSequence());
         }
     }
@@ -212,15 +217,20 @@ public sealed class RaceController : Behaviour
         }
     }
 
-    /// <summary>Shows the end page with the race's figures; the time is taken now, in hundredths.</summary>
+    /// <summary>Shows the end page with the race's figures, the time as it was when the car crossed the finish.</summary>
     public void OnInterstitialAdClosed()
     {
         advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
-        var time = (int)((Engine.Time.Time - startTime) * 100f);
         var myCar = carControllers[0];
         GameplayUI?.Hide();
-        EndGamePage.ShowEndGamePage(myOrder, RecordController.Record ?? "", CurrentLevel, time, myCar.CarId, carControllers.Count);
+        EndGamePage.ShowEndGamePage(myOrder, RecordController.Record ?? "", CurrentLevel, raceTime, myCar.CarId, carControllers.Count);
     }
+
+    /// <summary>
+    /// A race time in hundredths of a second from the physics steps the car drove from its start
+    /// step to the step it crossed the finish in: exact, and the same at any frame rate.
+    /// </summary>
+    public static int Hundredths(int steps, float stepSeconds) => (int)(Math.Max(0, steps) * (decimal)stepSeconds * 100m);
 
     protected override void OnDestroy()
     {

@@ -8,12 +8,16 @@ namespace Vantrix.Game.Race;
 /// <summary>
 /// Records the player's run: the steps at which the touch went down and up, counted from the
 /// car's start step, and every 50 steps the body's position, velocity and rotation as integers.
-/// The record is made once, when the car crosses the finish.
+/// The record is made once, when the car crosses the finish. It covers at most the run's first
+/// <see cref="MaxSteps"/> steps: a longer run keeps that much of itself, touches and samples alike.
 /// </summary>
 public sealed class RecordController : Behaviour
 {
-    /// <summary>A run with this many samples or more (15,000 steps) is too long to send.</summary>
+    /// <summary>A record holds fewer samples than this: those of the steps before <see cref="MaxSteps"/>.</summary>
     public const int MaxSamples = 300;
+
+    /// <summary>The steps a record covers at most, from the start step: 15,000, five minutes.</summary>
+    public const int MaxSteps = MaxSamples * Car.SampleInterval;
 
     public string? Record { get; private set; }
 
@@ -34,6 +38,9 @@ public sealed class RecordController : Behaviour
     public IReadOnlyList<int> UpFrames => upFrame;
     public int SampleCount => posX.Count;
 
+    /// <summary>True once the run has gone past <see cref="MaxSteps"/>: its record is the first part of it.</summary>
+    public bool IsCut { get; private set; }
+
     public void SetTarget(Car target)
     {
         car = target;
@@ -49,11 +56,25 @@ public sealed class RecordController : Behaviour
         carId = car!.CarId;
     }
 
-    private void OnInputStateChanged(int fixedFrame, bool pressed) =>
-        (pressed ? downFrame : upFrame).Add(fixedFrame - startFrame);
+    private void OnInputStateChanged(int fixedFrame, bool pressed)
+    {
+        var step = fixedFrame - startFrame;
+        if (step >= MaxSteps)
+        {
+            IsCut = true;
+            return;
+        }
+        (pressed ? downFrame : upFrame).Add(step);
+    }
 
     private void OnCarTransformSave(Vector2 position, Vector2 velocity, float rotation)
     {
+        // Sample k is taken at step 50 × (k + 1); the one at MaxSteps is past the end.
+        if (posX.Count >= MaxSamples - 1)
+        {
+            IsCut = true;
+            return;
+        }
         posX.Add(Thousandths(position.X));
         posY.Add(Thousandths(position.Y));
         velX.Add(Thousandths(velocity.X));
@@ -68,26 +89,25 @@ public sealed class RecordController : Behaviour
             return;
         }
         Record = GetRecord();
+        if (IsCut)
+        {
+            Engine.Log.Info("The run took longer than " + MaxSteps + " steps; its record keeps the first " + MaxSteps + ".");
+        }
         Engine.Log.Info(Record);
     }
 
-    /// <summary>The record as JSON; all arrays empty and no car for a run that is too long.</summary>
-    public string GetRecord()
+    /// <summary>The record as JSON.</summary>
+    public string GetRecord() => RecordJson.ToJson(new RecordDTO
     {
-        var record = new RecordDTO { uf = [], df = [], posX = [], posY = [], velX = [], velY = [], rot = [] };
-        if (posX.Count < MaxSamples)
-        {
-            record.uf = [.. upFrame];
-            record.df = [.. downFrame];
-            record.posX = [.. posX];
-            record.posY = [.. posY];
-            record.velX = [.. velX];
-            record.velY = [.. velY];
-            record.rot = [.. rot];
-            record.carId = carId;
-        }
-        return RecordJson.ToJson(record);
-    }
+        carId = carId,
+        uf = [.. upFrame],
+        df = [.. downFrame],
+        posX = [.. posX],
+        posY = [.. posY],
+        velX = [.. velX],
+        velY = [.. velY],
+        rot = [.. rot],
+    });
 
     /// <summary>A value times 1000, truncated toward zero.</summary>
     public static int Thousandths(float value) => Truncate(value * 1000f);

@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Vantrix.Game.App;
+using Vantrix.Game.Persistence;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Ui;
@@ -18,10 +18,10 @@ public enum NicknameCheck
 /// Asks for a nickname before a match. Done with a valid name stores it; closing in any way
 /// continues with what the opener asked to run next.
 /// </summary>
-public sealed partial class NicknamePopup : Popup
+public sealed class NicknamePopup : Popup
 {
-    public const int MinLength = 3;
-    public const int MaxLength = 12;
+    public const int MinLength = NicknameRule.MinLength;
+    public const int MaxLength = NicknameRule.MaxLength;
     public const string TooShortText = "At least 3 character needed!";
     public const string InvalidCharacterText = "Invalid character!";
 
@@ -34,7 +34,7 @@ public sealed partial class NicknamePopup : Popup
     public void Init(Action onClose) => this.onClose = onClose;
 
     /// <summary>ASCII letters and digits only, the whole text.</summary>
-    public static bool IsValidNickname(string text) => NicknamePattern().IsMatch(text);
+    public static bool IsValidNickname(string text) => NicknameRule.HasOnlyAllowedCharacters(text);
 
     public static NicknameCheck Check(string text)
     {
@@ -94,8 +94,4 @@ public sealed partial class NicknamePopup : Popup
         WarningText.GameObject.SetActive(true);
         NicknameInputField.ActivateInputField();
     }
-
-    // The end of the text, not before a final line break as "$" would allow.
-    [GeneratedRegex(@"^[a-zA-Z0-9]+\z")]
-    private static partial Regex NicknamePattern();
 }

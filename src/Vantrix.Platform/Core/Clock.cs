@@ -23,13 +23,17 @@ public sealed class SystemClock : IClock
 public sealed class ManualClock(DateTime start) : IClock
 {
     private double elapsed;
+    private TimeSpan wallShift;
 
     public ManualClock() : this(DateTime.UtcNow)
     {
     }
 
-    public DateTime UtcNow => start.AddSeconds(elapsed);
+    public DateTime UtcNow => start.AddSeconds(elapsed) + wallShift;
     public double Elapsed => elapsed;
 
     public void Advance(double seconds) => elapsed += seconds;
+
+    /// <summary>The wall clock is set forward or back (by hand, by a time sync); real time does not move.</summary>
+    public void ShiftWallClock(TimeSpan by) => wallShift += by;
 }

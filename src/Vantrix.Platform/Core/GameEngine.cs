@@ -167,7 +167,7 @@ public sealed class GameEngine
         App.IsFocused = focused;
         if (!focused)
         {
-            Input.ReleaseAll();
+            Input.CancelTouches();
         }
         Behaviours.ForEachAwake(b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
     }
@@ -180,6 +180,10 @@ public sealed class GameEngine
             return;
         }
         App.IsPaused = paused;
+        if (paused)
+        {
+            Input.CancelTouches();
+        }
         Behaviours.ForEachAwake(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
     }
 

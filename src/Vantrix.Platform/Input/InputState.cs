@@ -8,6 +8,9 @@ public enum TouchPhase
     Moved,
     Stationary,
     Ended,
+
+    /// <summary>The system took the touch away (the app lost focus, went to the background); it is over without being released.</summary>
+    Canceled,
 }
 
 public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
@@ -46,7 +49,8 @@ public sealed class InputState
     private bool pointerWas;
     private bool driveReported;
     private bool touchWas;
-    private bool released;
+    private bool cancelRequested;
+    private bool awaitingRelease;
     private string typedThisFrame = "";
 
     public PointerState Pointer { get; private set; }
@@ -87,16 +91,18 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Host: the application lost focus. Every reported key, button and drive control counts as
-    /// released, so the next frame ends a held touch instead of leaving it pressed; the pointer's
-    /// release is marked cancelled, so a button held at that moment is not clicked.
+    /// The system took the input away (the app lost focus or went to the background). Every
+    /// reported key, button and drive control counts as released; the touch in progress ends
+    /// with <see cref="TouchPhase.Canceled"/> in the next frame, the pointer's release is marked
+    /// cancelled (a button held at that moment is not clicked), and a new touch begins only
+    /// once the mouse and the drive controls have been let go.
     /// </summary>
-    public void ReleaseAll()
+    public void CancelTouches()
     {
         reportedDown.Clear();
         pointerReported = false;
         driveReported = false;
-        released = true;
+        cancelRequested = true;
     }
 
     public void ReportTyped(char c)
@@ -125,24 +131,41 @@ public sealed class InputState
         }
         var isDown = pointerReported;
         var wentUp = !isDown && pointerWas;
-        Pointer = new PointerState(pointerPosition, isDown, isDown && !pointerWas, wentUp, wentUp && released);
-        released = false;
+        Pointer = new PointerState(pointerPosition, isDown, isDown && !pointerWas, wentUp, wentUp && cancelRequested);
         pointerWas = isDown;
 
         var previous = touches.Count > 0 ? touches[0] : default;
         touches.Clear();
         var touching = isDown || driveReported;
-        if (touching)
+        if (cancelRequested)
         {
-            var phase = !touchWas ? TouchPhase.Began
-                : previous.Position != pointerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch(0, pointerPosition, phase));
+            cancelRequested = false;
+            if (touchWas)
+            {
+                touches.Add(new Touch(0, pointerPosition, TouchPhase.Canceled));
+            }
+            // A touch that was taken away must be let go before the next one begins.
+            awaitingRelease = touchWas || touching;
+            touchWas = false;
         }
-        else if (touchWas)
+        else if (awaitingRelease)
         {
-            touches.Add(new Touch(0, pointerPosition, TouchPhase.Ended));
+            awaitingRelease = touching;
         }
-        touchWas = touching;
+        else
+        {
+            if (touching)
+            {
+                var phase = !touchWas ? TouchPhase.Began
+                    : previous.Position != pointerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+                touches.Add(new Touch(0, pointerPosition, phase));
+            }
+            else if (touchWas)
+            {
+                touches.Add(new Touch(0, pointerPosition, TouchPhase.Ended));
+            }
+            touchWas = touching;
+        }
         typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
         typed.Clear();
     }

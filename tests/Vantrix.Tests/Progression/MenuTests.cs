@@ -300,4 +300,39 @@ public sealed class MenuTests : IDisposable
         Assert.True(game.RunUntil(() => ControllerManager.Instance is { } fresh && fresh != registry
             && game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu, 15f));
     }
+
+    [Theory]
+    // wall clock shifted while in the background, real seconds there -> restarted
+    [InlineData(-3600.0, 360.0, true)]     // set back an hour: six real minutes still restart
+    [InlineData(7200.0, 20.0, false)]      // set forward two hours: twenty real seconds do not
+    public void A_pause_is_measured_in_real_time_whatever_the_wall_clock_does(double shiftSeconds, double seconds, bool restarted)
+    {
+        using var game = MenuGame.Boot(new User { NickName = "Okan", SessionCount = 3, IsAdsRemoved = true });
+        var registry = game.Registry;
+        game.Engine.SetPaused(true);
+        game.Clock.ShiftWallClock(TimeSpan.FromSeconds(shiftSeconds));
+        game.Clock.Advance(seconds);
+        game.Engine.SetPaused(false);
+        Assert.True(game.Engine.Log.Contains("Seconds in the background: " + seconds));
+        game.RunSeconds(2f);
+        Assert.Equal(restarted, ControllerManager.Instance != registry);
+    }
+
+    [Fact]
+    public void A_pause_while_the_search_popup_closes_over_a_started_race_does_not_swallow_the_next_match()
+    {
+        using var game = MenuGame.Boot(new User { NickName = "Okan", SessionCount = 3, IsAdsRemoved = true });
+        var registry = game.Registry;
+        game.Click("Play2Button");
+        Assert.True(game.RunUntil(() => registry.SceneLoadingController.IsChangingScene, 5f));
+        game.Engine.SetPaused(true);
+        game.Clock.Advance(3);
+        game.Engine.SetPaused(false);
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay, 5f));
+
+        registry.SceneLoadingController.OpenScene(SceneNames.Menu);
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu && !registry.SceneLoadingController.IsChangingScene, 5f));
+        game.Click("Play2Button");
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay, 8f), "the second match was swallowed");
+    }
 }

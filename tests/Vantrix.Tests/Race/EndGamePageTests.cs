@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vantrix.Game.App;
 using Vantrix.Content.Art;
@@ -74,15 +75,16 @@ public sealed class EndGamePageTests
     private static LocalAdNetwork Ads(GameHarness game) => (LocalAdNetwork)game.Engine.Services.Get<IAdNetwork>();
 
     [Theory]
-    // racers, place -> trophy figure, gold shown, crowns
+    // racers, place -> trophy change, gold shown, crowns (from 100 trophies, arena 1)
     [InlineData(2, 1, 20, 40, 3)]
-    [InlineData(2, 2, -20, 10, 0)]
+    [InlineData(2, 2, 10, 10, 0)]
     [InlineData(4, 2, 10, 30, 2)]
-    [InlineData(8, 4, 0, 25, 2)]
+    [InlineData(8, 3, -10, 30, 2)]
+    [InlineData(8, 4, -20, 25, 2)]
     [InlineData(8, 8, -20, 10, 0)]
     public void The_page_shows_the_place_tables_of_the_race_size(int racers, int place, int trophies, int gold, int crowns)
     {
-        var (game, page, _) = Open(place, racers);
+        var (game, page, _) = Open(place, racers, g => g.Registry.UserController.SetUserTrophy(100));
         using var _ = game;
         Assert.True(page.IsShown);
         Assert.Equal(place.ToString(), page.OrderText.Value);
@@ -127,11 +129,13 @@ public sealed class EndGamePageTests
     }
 
     [Fact]
-    public void Second_of_two_shows_minus_twenty_but_leaving_credits_ten_once_and_shows_an_interstitial()
+    public void Second_of_two_shows_and_credits_plus_ten_once_and_leaving_shows_an_interstitial()
     {
         var (game, page, _) = Open(2, 2);
         using var _ = game;
         var user = game.Registry.UserController;
+        Assert.Equal("+10", page.DeltaTrophyText.Value);
+        Assert.Equal(page.GreenColor, page.DeltaTrophyText.Color);
         game.RunSeconds(2.6f);
         page.OnNoThanksClicked();
         game.RunSeconds(0.4f);
@@ -206,21 +210,96 @@ public sealed class EndGamePageTests
 
         page.OnMainMenuClicked();
         Assert.True(MenuSceneController.ShowRankUpCelebration);
-        Assert.Equal(50, game.Registry.UserController.GetGold());
+        Assert.Equal(40, game.Registry.UserController.GetGold());
         Assert.Null(Ads(game).ActiveAd);
         Assert.Equal(1, game.Registry.AdvertisementController.MatchWithoutAdCount);
     }
 
     [Fact]
-    public void The_tutorial_race_offers_nothing_and_goes_straight_to_the_menu_button()
+    public void The_tutorial_race_shows_the_trophies_it_credits_offers_nothing_and_goes_straight_to_the_menu_button()
     {
         var (game, page, _) = Open(1, 1);
         using var _ = game;
-        Assert.Equal(0, page.ShownDeltaTrophy);
+        Assert.Equal(20, page.ShownDeltaTrophy);
+        Assert.Equal("+20", page.DeltaTrophyText.Value);
         Assert.Equal("+0", page.DeltaGoldText.Value);
         Assert.False(page.IsOfferOpen);
         Assert.False(page.RewardedVideoButtonAB.ActiveSelf);
         Assert.True(page.MenuButton.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, page.MenuButton.LocalScale);
+    }
+
+    private static int Figure(Vantrix.Platform.UI.Text card) => int.Parse(card.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    /// <summary>Shows a fresh page over the menu for one race from the given trophies and reads its trophy and gold cards.</summary>
+    private static (EndGamePage Page, int Trophy, int Gold) ShowFrom(GameHarness game, int trophies, int place, int racers)
+    {
+        var user = game.Registry.UserController;
+        user.SetUserTrophy(trophies);
+        user.SetUserMaxReachedTrophy(trophies);
+        user.SetUserInGame(true);
+        var page = EndGamePageBuilder.Build(game.Engine, game.Engine.Services.Get<GameArt>(), game.Engine.Services.GetOrAdd(() => new MatchArt()));
+        var level = new GameObject(game.Engine, "Level").AddComponent<Level>();
+        game.Step();
+        page.ShowEndGamePage(place, "{}", level, 100, 2, racers);
+        return (page, Figure(page.DeltaTrophyText), Figure(page.DeltaGoldText));
+    }
+
+    private static void BackToMenu(GameHarness game) =>
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu && !game.Registry.SceneLoadingController.IsChangingScene, 5f));
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void Every_place_credits_exactly_the_trophies_and_gold_its_page_shows(int racers)
+    {
+        MenuSceneController.ShowRankUpCelebration = false;
+        using var game = GameHarness.BootToMenu();
+        var user = game.Registry.UserController;
+        user.SetAdsRemoved(true);
+        // Inside arena 1, rising into arena 2, dropping back into arena 1, and at the floor of 0.
+        foreach (var trophies in new[] { 100, 195, 205, 5 })
+        {
+            for (var place = 1; place <= racers; place++)
+            {
+                var gold = user.GetGold();
+                var (page, shownTrophy, shownGold) = ShowFrom(game, trophies, place, racers);
+                page.OnMainMenuClicked();
+
+                var at = $"place {place} of {racers} from {trophies}";
+                Assert.True(shownTrophy == user.GetUserTrophy() - trophies, at + ": trophies");
+                Assert.True(shownGold == user.GetGold() - gold, at + ": gold");
+                Assert.True(shownGold > 0, at + ": some gold");
+                Assert.Equal(shownTrophy, MenuSceneController.DeltaTrophy);
+                BackToMenu(game);
+            }
+        }
+    }
+
+    [Theory]
+    // racers, place, trophies before
+    [InlineData(2, 2, 100)]
+    [InlineData(4, 1, 195)]
+    [InlineData(8, 6, 205)]
+    public void A_paid_video_credits_the_shown_gold_exactly_once_more(int racers, int place, int trophies)
+    {
+        using var game = GameHarness.BootToMenu();
+        var user = game.Registry.UserController;
+        Assert.True(game.RunUntil(() => game.Registry.AdvertisementController.IsRewardedVideoLoaded(), 10f));
+        var gold = user.GetGold();
+        var (page, shownTrophy, shownGold) = ShowFrom(game, trophies, place, racers);
+        Assert.Equal((2 * shownGold).ToString(CultureInfo.InvariantCulture), page.RewardedGoldText.Value);
+
+        game.RunSeconds(1f);
+        page.OnRewardedVideoClicked();
+        Assert.True(game.RunUntil(() => page.IsMatchSettled, 30f));
+        Assert.Equal(2 * shownGold, user.GetGold() - gold);
+        Assert.Equal(2 * shownGold, Figure(page.DeltaGoldText));
+        Assert.Equal(shownTrophy, user.GetUserTrophy() - trophies);
+        Ads(game).Close();
+        game.Step();
+        page.OnMainMenuClicked();
+        Assert.Equal(2 * shownGold, user.GetGold() - gold);
     }
 }

@@ -50,6 +50,12 @@ public sealed class MatchMakingTests
         return GameHarness.BootToMenu();
     }
 
+    private static void Settle(GameHarness game, int place, int racers, bool video = false)
+    {
+        var matchMaking = game.Registry.MatchMakingController;
+        matchMaking.OnMatchEnded(matchMaking.GetMatchReward(place, racers), video, "{}", 4321, 0);
+    }
+
     [Fact]
     public void Random_levels_never_repeat_the_last_one_and_every_level_comes_up()
     {
@@ -108,7 +114,8 @@ public sealed class MatchMakingTests
     [InlineData(2, 2, false, 50, 100, 0, 60, 110, 0)]    // second of two: +10 trophies, 10 gold, no crown
     [InlineData(4, 1, true, 0, 0, 9, 20, 80, 10)]       // a paid video doubles the gold only; crowns stop at 10
     [InlineData(8, 5, false, 30, 0, 4, 10, 25, 5)]      // fifth of eight: −20 trophies, 25 gold, one crown
-    [InlineData(4, 1, false, 190, 0, 0, 210, 50, 3)]    // into arena 2: its table pays
+    [InlineData(4, 1, false, 190, 0, 0, 210, 40, 3)]    // into arena 2: the table of arena 1, where the race was run, pays
+    [InlineData(4, 4, false, 205, 0, 0, 185, 20, 0)]    // down into arena 1: arena 2's last place pays
     public void Settlement_credits_trophies_gold_and_crowns_and_clears_the_in_game_mark(
         int racers, int place, bool video, int trophies, int gold, int crowns, int trophiesAfter, int goldAfter, int crownsAfter)
     {
@@ -120,7 +127,7 @@ public sealed class MatchMakingTests
         user.SetUserInGame(true);
         var points = game.Registry.TournamentController.MyPoint;
 
-        game.Registry.MatchMakingController.OnMatchEnded(place, video, "{}", 4321, 0, racers);
+        Settle(game, place, racers, video);
 
         Assert.Equal(trophiesAfter, user.GetUserTrophy());
         Assert.Equal(goldAfter, user.GetGold());
@@ -136,17 +143,16 @@ public sealed class MatchMakingTests
     {
         using var game = Boot();
         var user = game.Registry.UserController;
-        var matchMaking = game.Registry.MatchMakingController;
         user.SetUserTrophy(190);
         user.SetUserMaxReachedTrophy(190);
 
-        matchMaking.OnMatchEnded(1, false, "", 0, 0, 4);
+        Settle(game, 1, 4);
         Assert.True(MenuSceneController.ShowRankUpCelebration);
         Assert.Equal(210, user.GetUserMaxReachedTrophy());
 
         MenuSceneController.ShowRankUpCelebration = false;
-        matchMaking.OnMatchEnded(4, false, "", 0, 0, 4);
-        matchMaking.OnMatchEnded(1, false, "", 0, 0, 4);
+        Settle(game, 4, 4);
+        Settle(game, 1, 4);
         Assert.Equal(210, user.GetUserTrophy());
         Assert.False(MenuSceneController.ShowRankUpCelebration);
     }
@@ -169,5 +175,24 @@ public sealed class MatchMakingTests
         Assert.True(game.Registry.UserController.IsUserInGame());
         Assert.Equal("3", game.Registry.UserController.GetLastPlayedLevel());
         Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay, 5f));
+    }
+
+    [Fact]
+    public void A_cancel_left_after_a_match_had_started_does_not_reach_the_next_search()
+    {
+        using var game = Boot();
+        var matchMaking = game.Registry.MatchMakingController;
+        matchMaking.FindOpponents(_ => { }, 2, 3);
+        matchMaking.StartMatch();
+        // The pause came while the popup was closing over the race already on its way.
+        matchMaking.CancelFirstMatchWillStart();
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay, 5f));
+
+        matchMaking.FindOpponents(_ => { }, 2, 4);
+        Assert.False(matchMaking.IsMatchCanceled);
+        matchMaking.CancelFirstMatchWillStart();
+        matchMaking.StartMatch();
+        Assert.False(matchMaking.IsMatchCanceled);
+        Assert.Equal("3", game.Registry.UserController.GetLastPlayedLevel());
     }
 }

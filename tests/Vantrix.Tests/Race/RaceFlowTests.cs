@@ -83,7 +83,7 @@ public sealed class RaceFlowTests
     }
 
     [Fact]
-    public void The_final_place_is_the_order_of_crossing_and_the_time_is_taken_when_the_page_shows()
+    public void The_final_place_is_the_order_of_crossing_and_the_time_is_taken_at_the_crossing()
     {
         var (game, race) = StartRace(opponents: 1);
         using var _ = game;
@@ -93,8 +93,10 @@ public sealed class RaceFlowTests
         race.Cars[1].StopCar();
         game.RunSeconds(2f);
         var crossedAt = game.Engine.Time.Time;
+        var steps = race.Cars[0].FixedFrameCount - race.Cars[0].StartFrame;
         race.Cars[0].StopCar();
         Assert.Equal(2, race.FinalOrder);
+        Assert.Equal(2 * steps, race.RaceTime);
         Assert.False(page.IsShown);
 
         game.RunSeconds(1.1f);
@@ -103,12 +105,75 @@ public sealed class RaceFlowTests
         Assert.False(game.Find("GameplayUI")!.ActiveSelf, "the HUD clears away for the end page");
         Assert.Equal(2, page.ShownOrder);
         Assert.Equal(2, page.ShownParticipantCount);
-        var raceSeconds = (crossedAt - race.StartTime) + 1f;
+        // The second before the page opened is not part of the time.
+        Assert.Equal(race.RaceTime, page.ShownTime);
+        var raceSeconds = crossedAt - race.StartTime;
         Assert.InRange(page.ShownTime, (int)(raceSeconds * 100f) - 3, (int)(raceSeconds * 100f) + 3);
 
         game.RunSeconds(1.1f);
         Assert.All(race.Cars, c => Assert.True(c.IsDestroyed || c.GameObject.IsDestroyed));
     }
+
+    public enum LetGo
+    {
+        FocusLost,
+        Backgrounded,
+        BlockerShown,
+    }
+
+    [Theory]
+    [InlineData(LetGo.FocusLost)]
+    [InlineData(LetGo.Backgrounded)]
+    [InlineData(LetGo.BlockerShown)]
+    public void A_press_is_let_go_when_the_app_loses_the_player_and_needs_a_fresh_touch_after(LetGo cause)
+    {
+        var (game, race) = StartRace(opponents: 0);
+        using var _ = game;
+        var car = race.Cars[0];
+        var input = game.Engine.Input;
+        var blocker = game.Registry.NetworkController.NoConnectionBlocker;
+        game.RunSeconds(3f);
+        input.ReportDriveHeld(true);
+        game.Step();
+        Assert.True(car.IsPressing);
+
+        switch (cause)
+        {
+            case LetGo.FocusLost:
+                game.Engine.SetFocus(false);
+                break;
+            case LetGo.Backgrounded:
+                game.Engine.SetPaused(true);
+                break;
+            case LetGo.BlockerShown:
+                blocker.SetActive(true);
+                break;
+        }
+        game.Step(3);
+        Assert.False(car.IsPressing);
+
+        // Back again with the control still held down: the old touch does not press again.
+        game.Engine.SetFocus(true);
+        game.Engine.SetPaused(false);
+        blocker.SetActive(false);
+        game.Step(3);
+        Assert.False(car.IsPressing);
+
+        input.ReportDriveHeld(false);
+        game.Step();
+        input.ReportDriveHeld(true);
+        game.Step();
+        Assert.True(car.IsPressing);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2749, 5498)]
+    [InlineData(15000, 30000)]
+    [InlineData(-4, 0)]
+    public void A_race_time_is_two_hundredths_a_step_exactly(int steps, int hundredths) =>
+        Assert.Equal(hundredths, RaceController.Hundredths(steps, 0.02f));
 
     [Theory]
     [InlineData("1", -3.91f)]

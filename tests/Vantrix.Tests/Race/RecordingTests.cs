@@ -63,22 +63,31 @@ public sealed class RecordingTests
     }
 
     [Fact]
-    public void A_run_of_300_samples_or_more_is_not_recorded_and_replays_as_a_car_that_stays_put()
+    public void A_run_longer_than_15000_steps_keeps_its_first_15000_touches_and_samples_alike()
     {
-        using var t = new TestCar();
+        using var t = new TestCar(carId: 5);
         var recorder = Recorder(t);
         t.Car.InputDown();
         t.Start();
-        t.Game.StepPhysics(299 * 50);
-        Assert.Equal(299, Parse(recorder.GetRecord()).posX!.Length);
-        t.Game.StepPhysics(50);
+        // A change made after n steps takes effect in step n + 1.
+        t.Game.StepPhysics(14_989);
+        t.Car.InputUp();
+        t.Game.StepPhysics(9);
+        t.Car.InputDown();
+        t.Game.StepPhysics(1);
+        Assert.False(recorder.IsCut);
+        t.Car.InputUp();
+        t.Game.StepPhysics(200);
+        t.Car.InputDown();
+        t.Game.StepPhysics(300);
 
-        var json = recorder.GetRecord();
-        var record = Parse(json);
-        Assert.Equal(0, record.carId);
-        Assert.Empty(record.df!);
-        Assert.Empty(record.posX!);
-        Assert.Equal(Car.EmptyRecord.Replace("{", "{\"carId\":0,", StringComparison.Ordinal), json);
+        Assert.True(recorder.IsCut);
+        var record = Parse(recorder.GetRecord());
+        Assert.Equal(5, record.carId);
+        Assert.Equal([0, 14_999], record.df!);
+        Assert.Equal([14_990], record.uf!);
+        Assert.All(new[] { record.posX!, record.posY!, record.velX!, record.velY!, record.rot! },
+            a => Assert.Equal(RecordController.MaxSamples - 1, a.Length));
     }
 
     [Fact]

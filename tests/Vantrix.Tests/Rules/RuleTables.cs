@@ -31,14 +31,6 @@ public sealed class RuleTables
         Assert.Equal(expected, RankController.GetRankRewards(max, places));
 
     [Theory]
-    [InlineData(20, 2, new[] { 20, -20 })]
-    [InlineData(20, 3, new[] { 20, 0, -20 })]
-    [InlineData(20, 4, new[] { 20, 10, -10, -20 })]
-    [InlineData(20, 1, new[] { 0 })]
-    public void Trophy_change_per_place(int max, int places, int[] expected) =>
-        Assert.Equal(expected, RankController.GetTrophyRewards(max, places));
-
-    [Theory]
     [InlineData(601, 600)]
     [InlineData(600, 500)]
     [InlineData(101, 100)]
