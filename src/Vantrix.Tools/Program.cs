@@ -1,4 +1,5 @@
 using Vantrix.Tools;
+using Vantrix.Tools.Fuzzing;
 
 var commands = new Dictionary<string, ToolCommand>(StringComparer.Ordinal)
 {
@@ -7,6 +8,7 @@ var commands = new Dictionary<string, ToolCommand>(StringComparer.Ordinal)
     ["drive-level"] = new("drive-level LEVEL [CAR]", "let the driving bot drive one level and print the car's way", DriveLevelCommand.Run),
     ["generate-opponents"] = new(GenerateOpponentsCommand.Usage, "record the shipped opponents of every level and trophy range", GenerateOpponentsCommand.Run),
     ["measure-opponents"] = new(MeasureOpponentsCommand.Usage, "race a typical player of each range against its shipped opponents", MeasureOpponentsCommand.Run),
+    ["fuzz-files"] = new(FuzzFilesCommand.Usage, "feed damaged copies of every file the game reads to its decoders", FuzzFilesCommand.Run),
     ["preview-level"] = new("preview-level NAME OUT.png", "draw a whole level from the side and print its measures", PreviewLevelCommand.Run),
 };
 
