@@ -34,7 +34,7 @@ public static class LevelLoader
         }
         catch (JsonException error)
         {
-            throw new LevelFormatException(name, "", $"the text is not valid JSON (line {error.LineNumber + 1}: {error.Message})", error);
+            throw new LevelFormatException(name, error.Path ?? "", $"the text is not valid JSON (line {error.LineNumber + 1}: {error.Message})", error);
         }
         using (document)
         {

@@ -63,7 +63,7 @@ public static class RecordJson
         }
         catch (JsonException error)
         {
-            throw new JsonRecordException($"Cannot read {type.Name}: the text is not valid JSON ({error.Message}).", "", error);
+            throw new JsonRecordException($"Cannot read {type.Name}: the text is not valid JSON ({error.Message}).", error.Path ?? "", error);
         }
         using (document)
         {

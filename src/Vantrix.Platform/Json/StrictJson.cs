@@ -12,7 +12,8 @@ namespace Vantrix.Platform.Json;
 /// surrogate escape ("\uD800") and only fails when such a string is read out, with an
 /// exception no reader expects. Here that text is refused while it is parsed, with the
 /// <see cref="JsonException"/> of any other malformed JSON, so every reader's recovery applies
-/// to it. A leading UTF-8 byte order mark is skipped.
+/// to it; its <see cref="JsonException.Path"/> names the field ("decor[2].kind"). A leading
+/// UTF-8 byte order mark is skipped.
 /// </summary>
 public static class StrictJson
 {
@@ -24,7 +25,7 @@ public static class StrictJson
         if (status != OperationStatus.Done)
         {
             var (line, column) = Position(text.AsSpan(0, read));
-            throw Refused($"The text holds an unpaired surrogate (0x{(int)text[read]:X4})", line, column);
+            throw Refused($"The text holds an unpaired surrogate (0x{(int)text[read]:X4})", null, line, column);
         }
         return Parse(bytes.AsMemory(0, written), options);
     }
@@ -35,11 +36,14 @@ public static class StrictJson
         {
             utf8 = utf8[3..];
         }
-        CheckEncoding(utf8.Span);
         var document = JsonDocument.Parse(utf8, options);
         try
         {
-            CheckEscapes(utf8.Span, options);
+            if (!Utf8.IsValid(utf8.Span) || utf8.Span.IndexOf("\\u"u8) >= 0)
+            {
+                CheckStrings(utf8.Span, options);
+                CheckEncoding(utf8.Span);
+            }
         }
         catch
         {
@@ -49,6 +53,65 @@ public static class StrictJson
         return document;
     }
 
+    /// <summary>Checks every string and key, naming the field of the first bad one.</summary>
+    private static void CheckStrings(ReadOnlySpan<byte> utf8, JsonDocumentOptions options)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
+        {
+            AllowTrailingCommas = options.AllowTrailingCommas,
+            CommentHandling = options.CommentHandling,
+            MaxDepth = options.MaxDepth,
+        });
+        var path = new FieldPath();
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    Check(utf8, ref reader, path.Current(withKey: false));
+                    path.Key(reader.GetString()!);
+                    break;
+                case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                    path.Value();
+                    path.Open(reader.TokenType == JsonTokenType.StartArray);
+                    break;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    path.Close();
+                    break;
+                case JsonTokenType.String:
+                    path.Value();
+                    Check(utf8, ref reader, path.Current(withKey: true));
+                    break;
+                case JsonTokenType.Comment or JsonTokenType.None:
+                    break;
+                default:
+                    path.Value();
+                    break;
+            }
+        }
+    }
+
+    private static void Check(ReadOnlySpan<byte> utf8, ref Utf8JsonReader reader, string field)
+    {
+        // The token starts at its opening quote; the value one byte later.
+        var start = (int)reader.TokenStartIndex + 1;
+        var raw = reader.ValueSpan;
+        var what = reader.TokenType == JsonTokenType.PropertyName ? "A key" : "The string";
+        if (!Utf8.IsValid(raw))
+        {
+            var scratch = new char[raw.Length];
+            Utf8.ToUtf16(raw, scratch, out var valid, out _, replaceInvalidSequences: false);
+            var (line, column) = Position(utf8[..(start + valid)]);
+            throw Refused($"{what} holds '0x{raw[valid]:X2}', which is not UTF-8 text", field, line, column);
+        }
+        if (reader.ValueIsEscaped && UnpairedSurrogate(raw) is { } offset)
+        {
+            var (line, column) = Position(utf8[..(start + offset)]);
+            throw Refused($"{what} holds an unpaired surrogate escape ({Encoding.ASCII.GetString(raw.Slice(offset, 6))})", field, line, column);
+        }
+    }
+
+    // Bytes that are not UTF-8 outside any string can only be in a comment.
     private static void CheckEncoding(ReadOnlySpan<byte> utf8)
     {
         if (Utf8.IsValid(utf8))
@@ -58,33 +121,7 @@ public static class StrictJson
         var scratch = new char[utf8.Length];
         Utf8.ToUtf16(utf8, scratch, out var valid, out _, replaceInvalidSequences: false);
         var (line, column) = Position(utf8[..valid]);
-        throw Refused($"'0x{utf8[valid]:X2}' is not UTF-8 text", line, column);
-    }
-
-    // Escapes are the only way left for a string to hold a surrogate: valid UTF-8 cannot encode one.
-    private static void CheckEscapes(ReadOnlySpan<byte> utf8, JsonDocumentOptions options)
-    {
-        if (utf8.IndexOf("\\u"u8) < 0)
-        {
-            return;
-        }
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions
-        {
-            AllowTrailingCommas = options.AllowTrailingCommas,
-            CommentHandling = options.CommentHandling,
-            MaxDepth = options.MaxDepth,
-        });
-        while (reader.Read())
-        {
-            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped
-                && UnpairedSurrogate(reader.ValueSpan) is { } offset)
-            {
-                // The token starts at its opening quote; the value one byte later.
-                var at = (int)reader.TokenStartIndex + 1 + offset;
-                var (line, column) = Position(utf8[..at]);
-                throw Refused($"The string holds an unpaired surrogate escape ({Encoding.ASCII.GetString(utf8.Slice(at, 6))})", line, column);
-            }
-        }
+        throw Refused($"'0x{utf8[valid]:X2}' is not UTF-8 text", null, line, column);
     }
 
     /// <summary>The offset of the first \u escape of a surrogate that has no partner, or null.</summary>
@@ -148,6 +185,6 @@ public static class StrictJson
         return (before.Count('\n'), before.Length - lastBreak - 1);
     }
 
-    private static JsonException Refused(string problem, int line, int column) =>
-        new($"{problem}. LineNumber: {line} | BytePositionInLine: {column}.", null, line, column);
+    private static JsonException Refused(string problem, string? field, int line, int column) =>
+        new($"{problem}. {(string.IsNullOrEmpty(field) ? "" : $"Path: {field} | ")}LineNumber: {line} | BytePositionInLine: {column}.", field, line, column);
 }
