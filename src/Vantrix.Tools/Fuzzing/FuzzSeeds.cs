@@ -57,7 +57,7 @@ internal static class FuzzSeeds
         {
             MatchResults = [new MatchResultSaveDTO { MyOrder = 2, CarId = 5, Time = 5120, Record = Car.EmptyRecord, Level = new LevelDTO { id = 3, version = 1 } }],
         };
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         StoredRecord.WriteChecked(engine.Prefs, UserController.UserKey, user, StoredRecords.Salt);
         StoredRecord.Write(engine.Prefs, SettingsController.SettingsKey, new OxlenSettings(), _ => "null");
         StoredRecord.WriteChecked(engine.Prefs, SyncController.CollectionKey, queue, StoredRecords.Salt);
@@ -89,7 +89,7 @@ internal static class FuzzSeeds
               "eventOn": true
             }
             """);
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         RemoteConfigTarget.FetchAndActivate(engine, new LocalRemoteConfig(engine, fetchSeconds: 0f));
         return [SeedOf(server), SeedOf(Path.Combine(folder, LocalRemoteConfig.ActiveFileName))];
     }
@@ -97,7 +97,7 @@ internal static class FuzzSeeds
     /// <summary>The receipts file after the player bought a non-consumable in the local store.</summary>
     private static FuzzSeed ReceiptsFile(string folder)
     {
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         var store = new LocalStore(engine);
         var buyer = new Buyer();
         store.Initialize([new StoreProductDefinition(NoAdsProduct, ProductType.NonConsumable)], buyer);

@@ -6,7 +6,7 @@ namespace Vantrix.Tools.Fuzzing;
 /// Damages JSON text the ways files get damaged or forged: flipped bits, bytes that are not
 /// UTF-8, cut-off ends, unpaired surrogate escapes in values and keys, deep nesting, numbers
 /// out of every range, duplicated and missing keys, values of the wrong kind, cut and repeated
-/// spans. One to three mutations are stacked on each input.
+/// spans. One to three mutations are stacked on each input, and no input comes out unchanged.
 /// </summary>
 internal sealed class JsonMutator
 {
@@ -52,7 +52,8 @@ internal sealed class JsonMutator
                 text = next;
             }
         }
-        return text;
+        // A mutation can miss (a huge number for a text without numbers): damage it anyway.
+        return text.AsSpan().SequenceEqual(seed) ? FlipBit(seed) : text;
     }
 
     private byte[] MutateOnce(byte[] text)

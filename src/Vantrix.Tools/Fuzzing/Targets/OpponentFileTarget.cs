@@ -14,7 +14,7 @@ internal sealed class OpponentFileTarget(IReadOnlyList<FuzzSeed> seeds) : FuzzTa
         var file = Path.Combine(folder, OfflineRecordController.FileName(1, 0) + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, input);
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         var controller = new GameObject(engine, nameof(OfflineRecordController)).AddComponent<OfflineRecordController>();
         foreach (var opponent in controller.LoadLevelFile(1, 0))
         {

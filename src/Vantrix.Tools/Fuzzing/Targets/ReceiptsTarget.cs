@@ -9,6 +9,6 @@ internal sealed class ReceiptsTarget(IReadOnlyList<FuzzSeed> seeds) : FuzzTarget
     public override void Run(FuzzSeed seed, byte[] input, string folder)
     {
         File.WriteAllBytes(Path.Combine(folder, Name), input);
-        _ = new LocalStore(new GameEngine(new EngineOptions(folder, folder)));
+        _ = new LocalStore(ScratchEngine.In(folder));
     }
 }

@@ -17,12 +17,12 @@ internal sealed class RemoteConfigTarget(string fileName, IReadOnlyList<FuzzSeed
     public override void Run(FuzzSeed seed, byte[] input, string folder)
     {
         File.WriteAllBytes(Path.Combine(folder, Name), input);
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         var config = new LocalRemoteConfig(engine, fetchSeconds: 0f);
         if (Name == LocalRemoteConfig.ServerFileName)
         {
             FetchAndActivate(engine, config);
-            var next = new GameEngine(new EngineOptions(folder, folder));
+            var next = ScratchEngine.In(folder);
             config = new LocalRemoteConfig(next, fetchSeconds: 0f);
             if (next.Log.Lines.Count > 0)
             {

@@ -13,7 +13,7 @@ internal sealed class StoreFileTarget(IReadOnlyList<FuzzSeed> seeds) : FuzzTarge
     public override void Run(FuzzSeed seed, byte[] input, string folder)
     {
         File.WriteAllBytes(Path.Combine(folder, StoredRecords.StoreFileName), input);
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         StoredRecords.ReadAll(engine);
         engine.Prefs.SetInt("fuzz_saved", 1);
         engine.Prefs.Save();

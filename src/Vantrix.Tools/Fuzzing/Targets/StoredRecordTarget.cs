@@ -20,7 +20,7 @@ internal sealed class StoredRecordTarget(IReadOnlyList<FuzzSeed> seeds) : FuzzTa
         prefs.SetString(key, text);
         prefs.SetString(key + StoredRecord.CompanionSuffix, StoredRecords.IsChecked(key) ? HashStringHelper.GetSha256Hash(text, StoredRecords.Salt) : "null");
         prefs.Save();
-        var engine = new GameEngine(new EngineOptions(folder, folder));
+        var engine = ScratchEngine.In(folder);
         if (engine.Prefs.DamagedFileKeptAs is not null)
         {
             throw new InvalidDataException("the store could not read back the file it had just written");
