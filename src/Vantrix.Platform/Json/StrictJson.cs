@@ -20,7 +20,8 @@ public static class StrictJson
     public static JsonDocument Parse(string text, JsonDocumentOptions options = default)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var bytes = new byte[Encoding.UTF8.GetMaxByteCount(text.Length)];
+        // The count takes a lone surrogate as its 3-byte replacement, so the buffer is exact either way.
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text)];
         var status = Utf8.FromUtf16(text, bytes, out var read, out var written, replaceInvalidSequences: false);
         if (status != OperationStatus.Done)
         {

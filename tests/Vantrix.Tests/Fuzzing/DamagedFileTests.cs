@@ -54,6 +54,23 @@ public sealed class DamagedFileTests
         Assert.Equal(recovery, outcome);
     }
 
+    [Fact]
+    public void A_lone_surrogate_the_game_itself_stores_is_written_as_a_replacement_and_reads_back()
+    {
+        using var f = new EngineFixture();
+        var user = new User { NickName = "Mara\ud800", Gold = 1250 };
+        Game.Persistence.StoredRecord.WriteChecked(f.Engine.Prefs, UserController.UserKey, user, GameSecrets.Current.LocalSaveSalt);
+        f.Engine.Prefs.SetString("last_input", "\udc00x");
+        f.Engine.Prefs.Save();
+
+        var next = new GameEngine(new EngineOptions(f.Dir, f.Dir));
+        Assert.Null(next.Prefs.DamagedFileKeptAs);
+        Assert.Equal("\ufffdx", next.Prefs.GetString("last_input"));
+        var back = Game.Persistence.StoredRecord.ReadChecked<User>(next, UserController.UserKey, GameSecrets.Current.LocalSaveSalt);
+        Assert.Equal(("Mara\ufffd", 1250), (back.NickName, back.Gold));
+        Assert.False(Directory.Exists(Path.Combine(f.Dir, "rejected")));
+    }
+
     private static string Store(EngineFixture f, byte[] bytes)
     {
         var path = Path.Combine(f.Dir, "damaged", "prefs.json");
