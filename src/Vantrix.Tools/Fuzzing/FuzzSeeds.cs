@@ -2,7 +2,6 @@ using System.Text;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Race;
-using Vantrix.Platform.Core;
 using Vantrix.Platform.Services;
 using Vantrix.Platform.Settings;
 using Vantrix.Tools.Fuzzing.Targets;

@@ -1,4 +1,3 @@
-using Vantrix.Platform.Core;
 using Vantrix.Platform.Services;
 
 namespace Vantrix.Tools.Fuzzing.Targets;
