@@ -69,7 +69,7 @@ public static class StrictJson
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    Check(utf8, ref reader, path.Current(withKey: false));
+                    Check(utf8, ref reader, path, withKey: false);
                     path.Key(reader.GetString()!);
                     break;
                 case JsonTokenType.StartObject or JsonTokenType.StartArray:
@@ -81,7 +81,7 @@ public static class StrictJson
                     break;
                 case JsonTokenType.String:
                     path.Value();
-                    Check(utf8, ref reader, path.Current(withKey: true));
+                    Check(utf8, ref reader, path, withKey: true);
                     break;
                 case JsonTokenType.Comment or JsonTokenType.None:
                     break;
@@ -92,7 +92,7 @@ public static class StrictJson
         }
     }
 
-    private static void Check(ReadOnlySpan<byte> utf8, ref Utf8JsonReader reader, string field)
+    private static void Check(ReadOnlySpan<byte> utf8, ref Utf8JsonReader reader, FieldPath path, bool withKey)
     {
         // The token starts at its opening quote; the value one byte later.
         var start = (int)reader.TokenStartIndex + 1;
@@ -100,15 +100,14 @@ public static class StrictJson
         var what = reader.TokenType == JsonTokenType.PropertyName ? "A key" : "The string";
         if (!Utf8.IsValid(raw))
         {
-            var scratch = new char[raw.Length];
-            Utf8.ToUtf16(raw, scratch, out var valid, out _, replaceInvalidSequences: false);
+            var valid = ValidPrefix(raw);
             var (line, column) = Position(utf8[..(start + valid)]);
-            throw Refused($"{what} holds '0x{raw[valid]:X2}', which is not UTF-8 text", field, line, column);
+            throw Refused($"{what} holds '0x{raw[valid]:X2}', which is not UTF-8 text", path.Current(withKey), line, column);
         }
         if (reader.ValueIsEscaped && UnpairedSurrogate(raw) is { } offset)
         {
             var (line, column) = Position(utf8[..(start + offset)]);
-            throw Refused($"{what} holds an unpaired surrogate escape ({Encoding.ASCII.GetString(raw.Slice(offset, 6))})", field, line, column);
+            throw Refused($"{what} holds an unpaired surrogate escape ({Encoding.ASCII.GetString(raw.Slice(offset, 6))})", path.Current(withKey), line, column);
         }
     }
 
@@ -119,10 +118,16 @@ public static class StrictJson
         {
             return;
         }
-        var scratch = new char[utf8.Length];
-        Utf8.ToUtf16(utf8, scratch, out var valid, out _, replaceInvalidSequences: false);
+        var valid = ValidPrefix(utf8);
         var (line, column) = Position(utf8[..valid]);
         throw Refused($"'0x{utf8[valid]:X2}' is not UTF-8 text", null, line, column);
+    }
+
+    /// <summary>How many bytes come before the first one that is not part of a UTF-8 sequence.</summary>
+    private static int ValidPrefix(ReadOnlySpan<byte> utf8)
+    {
+        Utf8.ToUtf16(utf8, new char[utf8.Length], out var valid, out _, replaceInvalidSequences: false);
+        return valid;
     }
 
     /// <summary>The offset of the first \u escape of a surrogate that has no partner, or null.</summary>

@@ -21,6 +21,9 @@ internal sealed class JsonMutator
     private static readonly string[] SurrogateEscapes =
     [
         "\\ud800", "\\uDBFF", "\\udc00", "\\uDFFF", "\\ud83d", "\\ud800\\ud800", "\\udc00\\ud800", "\\ud800\\u0041", "\\ud800\\n",
+
+        // Escaped once more: the JSON text held in a string (an opponent's run) gets the escape.
+        "\\\\ud800", "\\\\udfff",
     ];
 
     private static readonly string[] HugeNumbers =

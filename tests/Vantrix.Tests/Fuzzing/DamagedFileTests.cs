@@ -34,6 +34,7 @@ public sealed class DamagedFileTests
     [InlineData("level-ff-in-name.json", "error in Levels/Damaged at 'name'")]
     [InlineData("level-surrogate-in-key.json", "error in Levels/Damaged at 'finish'")]
     [InlineData("opponents-surrogate-in-nickname.json", "no opponents")]
+    [InlineData("opponents-record-with-surrogate-escape.json", "runs: empty, read")]
     [InlineData("opponent-record-surrogate-in-key.json", "empty record")]
     public void A_damaged_file_is_recovered_from_the_way_its_decoder_promises(string fixture, string recovery)
     {
@@ -138,11 +139,13 @@ public sealed class DamagedFileTests
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, bytes);
         var controller = new GameObject(f.Engine, "OfflineRecordController").AddComponent<OfflineRecordController>();
-        return controller.LoadLevelFile(2, 50).Length == 0 ? "no opponents" : "opponents read";
+        var opponents = controller.LoadLevelFile(2, 50);
+        return opponents.Length == 0 ? "no opponents" : "runs: " + string.Join(", ", opponents.Select(o => IsEmpty(Car.ParseRecord(o.record)) ? "empty" : "read"));
     }
 
-    private static string Record(byte[] bytes) =>
-        RecordJson.ToJson(Car.ParseRecord(Encoding.UTF8.GetString(bytes))) == RecordJson.ToJson(Car.ParseRecord(null)) ? "empty record" : "record read";
+    private static string Record(byte[] bytes) => IsEmpty(Car.ParseRecord(Encoding.UTF8.GetString(bytes))) ? "empty record" : "record read";
+
+    private static bool IsEmpty(RecordDTO record) => RecordJson.ToJson(record) == RecordJson.ToJson(Car.ParseRecord(null));
 
     private sealed class NoListener : IStoreListener
     {
