@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vantrix.Tools.Fuzzing;
 
 namespace Vantrix.Tools;
 
@@ -24,6 +25,7 @@ public static class ToolCommandLine
             DriveLevelCommand.Create(),
             GenerateOpponentsCommand.Create(),
             MeasureOpponentsCommand.Create(),
+            FuzzFilesCommand.Create(),
         };
         tools.Options.Remove(tools.Options.OfType<VersionOption>().Single());
         return tools;

@@ -34,8 +34,8 @@ public sealed class LevelCatalogue(Resources resources)
         {
             return level;
         }
-        var text = resources.LoadText(name) ?? throw new LevelFormatException(name, "", $"there is no such level file under {resources.Root}");
-        level = LevelLoader.Load(text, name);
+        var bytes = resources.LoadBytes(name) ?? throw new LevelFormatException(name, "", $"there is no such level file under {resources.Root}");
+        level = LevelLoader.Load(bytes, name);
         loaded[name] = level;
         return level;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantrix.Platform.Json;
 
 namespace Vantrix.Content.Levels;
 
@@ -17,14 +18,23 @@ public static class LevelLoader
     public static LevelData Load(string text, string name = "level")
     {
         ArgumentNullException.ThrowIfNull(text);
+        return Load(options => StrictJson.Parse(text, options), name);
+    }
+
+    /// <summary>Reads a level from its file's bytes (UTF-8).</summary>
+    public static LevelData Load(ReadOnlyMemory<byte> utf8, string name = "level") =>
+        Load(options => StrictJson.Parse(utf8, options), name);
+
+    private static LevelData Load(Func<JsonDocumentOptions, JsonDocument> parse, string name)
+    {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = parse(new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException error)
         {
-            throw new LevelFormatException(name, "", $"the text is not valid JSON (line {error.LineNumber + 1}: {error.Message})", error);
+            throw new LevelFormatException(name, error.Path ?? "", $"the text is not valid JSON (line {error.LineNumber + 1}: {error.Message})", error);
         }
         using (document)
         {

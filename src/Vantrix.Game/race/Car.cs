@@ -185,7 +185,7 @@ public sealed class Car : Behaviour
             {
                 return RecordJson.FromJson<RecordDTO>(json);
             }
-            catch (Exception ex) when (ex is JsonRecordException or System.Text.Json.JsonException or FormatException or OverflowException)
+            catch (JsonRecordException)
             {
                 // A damaged record: the opponent stands at the start rather than spoil the race.
             }

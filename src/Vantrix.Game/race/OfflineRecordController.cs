@@ -56,17 +56,17 @@ public sealed class OfflineRecordController : Behaviour
     public OpponentDTO[] LoadLevelFile(int level, int trophy)
     {
         var name = FileName(level, trophy);
-        var text = Engine.Resources.LoadText(name);
-        if (text is null)
+        var bytes = Engine.Resources.LoadBytes(name);
+        if (bytes is null)
         {
             Engine.Log.Error($"The opponent file {name} is missing.");
             return [];
         }
         try
         {
-            return JsonHelper.FromJson<OpponentDTO>(text);
+            return JsonHelper.FromUtf8<OpponentDTO>(bytes);
         }
-        catch (Exception ex) when (ex is JsonRecordException or System.Text.Json.JsonException or FormatException)
+        catch (JsonRecordException ex)
         {
             Engine.Log.Error($"The opponent file {name} cannot be read: {ex.Message}");
             return [];

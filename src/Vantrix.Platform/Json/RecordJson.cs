@@ -12,7 +12,8 @@ namespace Vantrix.Platform.Json;
 /// null string is written as "", a null array or list as [] and a null nested record as an
 /// object of that record's defaults. Reading builds a fresh object with its parameterless
 /// constructor, so keys missing from the text keep the constructor's values and unknown keys
-/// are ignored. The top level must be a record: arrays go through an object wrapper.
+/// are ignored. The top level must be a record: arrays go through an object wrapper. Text
+/// that is not UTF-8 or holds an unpaired surrogate is refused like any malformed JSON.
 /// </summary>
 public static class RecordJson
 {
@@ -45,15 +46,24 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
+        return Read(type, options => StrictJson.Parse(json, options));
+    }
+
+    /// <summary>Reads a record from UTF-8 text, such as a file's bytes.</summary>
+    public static T FromUtf8<T>(ReadOnlyMemory<byte> utf8)
+        where T : new() => (T)Read(typeof(T), options => StrictJson.Parse(utf8, options));
+
+    private static object Read(Type type, Func<JsonDocumentOptions, JsonDocument> parse)
+    {
         var codec = RootCodec(type);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxDepth + 2 });
+            document = parse(new JsonDocumentOptions { MaxDepth = MaxDepth + 2 });
         }
         catch (JsonException error)
         {
-            throw new JsonRecordException($"Cannot read {type.Name}: the text is not valid JSON ({error.Message}).", "", error);
+            throw new JsonRecordException($"Cannot read {type.Name}: the text is not valid JSON ({error.Message}).", error.Path ?? "", error);
         }
         using (document)
         {

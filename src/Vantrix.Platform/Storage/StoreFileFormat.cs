@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Vantrix.Platform.Json;
 
 namespace Vantrix.Platform.Storage;
 
@@ -24,14 +25,10 @@ internal static class StoreFileFormat
         Dictionary<string, StoredValue> values,
         Dictionary<string, string> unreadable)
     {
-        if (bytes.Span.StartsWith("\uFEFF"u8))
-        {
-            bytes = bytes[3..];
-        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = StrictJson.Parse(bytes);
         }
         catch (JsonException error)
         {

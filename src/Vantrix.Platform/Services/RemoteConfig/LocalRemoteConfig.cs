@@ -86,7 +86,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         try
         {
             fetched = File.Exists(serverPath)
-                ? RemoteValues.Parse(File.ReadAllText(serverPath, Encoding.UTF8))
+                ? RemoteValues.Parse(File.ReadAllBytes(serverPath))
                 : new Dictionary<string, string>(StringComparer.Ordinal);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
@@ -108,7 +108,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         }
         try
         {
-            return RemoteValues.Parse(File.ReadAllText(activePath, Encoding.UTF8));
+            return RemoteValues.Parse(File.ReadAllBytes(activePath));
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vantrix.Platform.Json;
 
 namespace Vantrix.Platform.Services;
 
@@ -26,9 +27,9 @@ internal static class RemoteValues
     }
 
     /// <summary>Parses the file form; throws <see cref="JsonException"/> when it is not a flat object of such values.</summary>
-    public static Dictionary<string, string> Parse(string json)
+    public static Dictionary<string, string> Parse(ReadOnlyMemory<byte> utf8)
     {
-        using var document = JsonDocument.Parse(json);
+        using var document = StrictJson.Parse(utf8);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException("the file is not a JSON object");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Json;
 using Vantrix.Platform.Storage;
 
 namespace Vantrix.Platform.Services;
@@ -49,7 +50,8 @@ internal sealed class OwnedProducts
         }
         try
         {
-            var read = JsonSerializer.Deserialize<List<OwnedReceipt>>(File.ReadAllBytes(path), Json);
+            using var document = StrictJson.Parse(File.ReadAllBytes(path));
+            var read = document.Deserialize<List<OwnedReceipt>>(Json);
             if (read is not null && read.TrueForAll(r => r is { ProductId: not null, TransactionId: not null, Receipt: not null }))
             {
                 return read;
