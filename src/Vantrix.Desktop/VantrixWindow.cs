@@ -6,6 +6,7 @@ using Vantrix.Desktop.Audio;
 using Vantrix.Desktop.Input;
 using Vantrix.Desktop.Rendering;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Storage;
 using XnaGame = Microsoft.Xna.Framework.Game;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -146,13 +147,14 @@ public sealed class VantrixWindow : XnaGame
         Save(ScreenImage.Capture(GraphicsDevice), path);
     }
 
-    private void SaveInBackground(ScreenImage image, string path) => Task.Run(() => Save(image, path));
+    private void SaveInBackground(ScreenImage image, string path) => Task.Run(() => Save(image, path, engine.Options.DataDirectory));
 
-    private void Save(ScreenImage image, string path)
+    /// <param name="dataFolder">The folder the picture must stay in, for those the game names itself.</param>
+    private void Save(ScreenImage image, string path, string? dataFolder = null)
     {
         try
         {
-            image.SavePng(path);
+            image.SavePng(dataFolder is null ? path : DataFolderPath.ResolveForWrite(dataFolder, path));
             engine.Log.Info($"Screenshot saved: {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -48,7 +48,7 @@ public sealed class AnalyticsSinkTests : IDisposable
                 ("analytics", "FirstOpenVersion", "user-property"),
             ],
             lines.Select(l => (Text(l, "sink"), Text(l, "name"), Text(l, "kind"))));
-        Assert.Equal(lines.Select(l => Text(l, "sink")), journal.RecordedEvents.Select(e => e.Sink.ToString().ToLowerInvariant()));
+        Assert.Equal(lines.Select(l => Text(l, "sink")), journal.RecordedEvents().Select(e => e.Sink.ToString().ToLowerInvariant()));
 
         Assert.Equal(("text", "12-3"), Parameter(lines[0], "level"));
         Assert.Equal(("int", "1"), Parameter(lines[0], "order"));
@@ -65,14 +65,14 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void Parameters_are_copied_when_sent_so_a_reused_dictionary_does_not_change_history()
+    public void Parameters_are_taken_when_sent_so_a_reused_dictionary_does_not_change_history()
     {
         var parameters = new Dictionary<string, object> { ["clickableName"] = "settings" };
 
         engineAnalytics.CustomEvent("clicked", parameters);
         parameters["clickableName"] = "audio";
 
-        Assert.Equal("settings", journal.RecordedEvents[0].Parameters["clickableName"]);
+        Assert.Equal("settings", journal.RecordedEvents()[0].Parameters["clickableName"]);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class AnalyticsSinkTests : IDisposable
         var parameters = new Dictionary<string, object> { ["count"] = value };
 
         Assert.Throws<ArgumentException>(() => engineAnalytics.CustomEvent("matchCompleteRequestStatus", parameters));
-        Assert.Empty(journal.RecordedEvents);
+        Assert.Empty(journal.RecordedEvents());
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class AnalyticsSinkTests : IDisposable
         run.StepUntil(() => initialised, maxSeconds: 2f);
         facebook.LogAppEvent("clicked");
 
-        Assert.Equal(["clicked"], journal.RecordedEvents.Select(e => e.Name));
+        Assert.Equal(["clicked"], journal.RecordedEvents().Select(e => e.Name));
         Assert.True(run.Engine.Log.Contains("Facebook SDK is not initialised"));
         Assert.False(facebook.IsLoggedIn);
     }
