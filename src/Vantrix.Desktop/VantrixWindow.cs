@@ -3,6 +3,7 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrix.Desktop.Audio;
+using Vantrix.Desktop.Diagnostics;
 using Vantrix.Desktop.Input;
 using Vantrix.Desktop.Rendering;
 using Vantrix.Platform.Core;
@@ -25,6 +26,7 @@ public sealed class VantrixWindow : XnaGame
     private readonly Action<GameEngine> boot;
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
     private readonly DesktopInput input = new();
+    private readonly FrameAllocationMeter? allocations;
     private WindowMode? mode;
     private SceneRenderer? renderer;
     private SoundEffectBackend? audio;
@@ -38,6 +40,7 @@ public sealed class VantrixWindow : XnaGame
         this.options = options;
         this.fonts = fonts;
         this.boot = boot;
+        allocations = FrameAllocationMeter.FromEnvironment(engine);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -82,6 +85,7 @@ public sealed class VantrixWindow : XnaGame
 
     protected override void Update(XnaGameTime gameTime)
     {
+        allocations?.Tick();
         mode!.Report(engine.Screen);
         input.Poll(engine.Input);
         if (input.FullScreenPressed)
