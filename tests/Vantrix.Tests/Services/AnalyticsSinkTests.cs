@@ -152,6 +152,52 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Matches(@"^2026-05-01T12:00:00\.5\d\dZ Login Response: 512 extra$", fileLines[1]);
     }
 
+    [Fact]
+    public void Memory_keeps_a_window_of_the_latest_lines_while_the_files_keep_everything()
+    {
+        var crashLog = new LocalCrashLog(run.Engine);
+        var total = AnalyticsJournal.RecentCapacity + 40;
+        for (var i = 0; i < total; i++)
+        {
+            engineAnalytics.CustomEvent("race", new Dictionary<string, object> { ["n"] = i });
+            crashLog.Log("line " + i);
+        }
+
+        Assert.Equal(AnalyticsJournal.RecentCapacity, journal.RecentLines.Count);
+        Assert.Equal(40, journal.RecordedEvents()[0].Parameters["n"]);
+        Assert.Equal(total - 1, journal.RecordedEvents()[^1].Parameters["n"]);
+        Assert.Equal(journal.RecentLines, File.ReadLines(journal.FilePath).Skip(40));
+        Assert.Equal(LocalCrashLog.RecentCapacity, crashLog.Lines.Count);
+        Assert.Equal(["line 40", "line 41"], crashLog.Lines.Take(2));
+        Assert.Equal(total, File.ReadLines(crashLog.FilePath).Count());
+    }
+
+    [Fact]
+    public void Files_whose_name_leads_out_of_the_data_folder_are_left_alone_and_reported_once()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "vantrix-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "precious\n");
+        try
+        {
+            File.CreateSymbolicLink(run.DataFile(AnalyticsJournal.FileName), outside);
+            File.CreateSymbolicLink(run.DataFile(LocalCrashLog.FileName), outside);
+            var crashLog = new LocalCrashLog(run.Engine);
+
+            engineAnalytics.CustomEvent("race", new Dictionary<string, object>());
+            engineAnalytics.CustomEvent("race", new Dictionary<string, object>());
+            crashLog.Log("LoginRequest");
+
+            Assert.Equal("precious\n", File.ReadAllText(outside));
+            Assert.Equal(2, journal.RecentLines.Count);
+            Assert.Single(run.Engine.Log.Lines, l => l.Contains("Analytics events cannot be written", StringComparison.Ordinal));
+            Assert.Contains(run.Engine.Log.Lines, l => l.Contains("leads outside the data folder", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     private void InitFacebook()
     {
         var done = false;
