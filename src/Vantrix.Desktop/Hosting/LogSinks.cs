@@ -40,9 +40,19 @@ public sealed class FileLogSink : IDisposable
         var line = LogLine.Format(DateTime.Now, level, message);
         lock (gate)
         {
-            if (!closed)
+            if (closed)
+            {
+                return;
+            }
+            try
             {
                 writer.WriteLine(line);
+            }
+            catch (IOException ex)
+            {
+                // A full disk must not end the game: the file stops here and the console says why.
+                closed = true;
+                Console.Error.WriteLine($"The log file {Path} stops here: {ex.Message}");
             }
         }
     }
@@ -52,7 +62,14 @@ public sealed class FileLogSink : IDisposable
         lock (gate)
         {
             closed = true;
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // What was still buffered cannot be written either.
+            }
         }
     }
 }
