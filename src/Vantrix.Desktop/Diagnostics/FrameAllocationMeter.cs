@@ -5,7 +5,7 @@ namespace Vantrix.Desktop.Diagnostics;
 
 /// <summary>
 /// Measures what the window allocates per frame, for hunting allocations in the running game:
-/// with VANTRIX_FRAME_ALLOCATIONS set to "WARMUP,FRAMES" (frame counts; "1" means 600,600) it
+/// with VANTRIX_FRAME_ALLOCATIONS set to "WARMUP,FRAMES" (frame counts, at least 1; "1" means 600,600) it
 /// skips the warm-up frames and then logs, for every window of FRAMES frames, the bytes the
 /// main thread allocated per frame (average and the largest frame) and what the whole process
 /// allocated in that time, with the scene the window ended in. Reading the counters allocates
@@ -48,7 +48,7 @@ public sealed class FrameAllocationMeter
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var warmup)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
-            && frames > 0)
+            && warmup > 0 && frames > 0)
         {
             return new FrameAllocationMeter(engine, warmup, frames);
         }

@@ -29,7 +29,7 @@ public sealed class LineFile(string dataFolder, string fileName, Log log, string
         try
         {
             var target = DataFolderPath.ResolveForWrite(dataFolder, FilePath);
-            using var stream = new FileStream(target, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var stream = new FileStream(target, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             stream.Write(utf8Line);
             stream.Write(NewLine);
         }
