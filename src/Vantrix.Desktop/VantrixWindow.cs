@@ -3,10 +3,12 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrix.Desktop.Audio;
+using Vantrix.Desktop.Diagnostics;
 using Vantrix.Desktop.Hosting;
 using Vantrix.Desktop.Input;
 using Vantrix.Desktop.Rendering;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Storage;
 using XnaGame = Microsoft.Xna.Framework.Game;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -25,6 +27,7 @@ public sealed class VantrixWindow : XnaGame
     private readonly Action<GameEngine> boot;
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
     private readonly DesktopInput input = new();
+    private readonly FrameAllocationMeter? allocations;
     private WindowMode? mode;
     private SceneRenderer? renderer;
     private SoundEffectBackend? audio;
@@ -38,6 +41,7 @@ public sealed class VantrixWindow : XnaGame
         this.options = options;
         this.fonts = fonts;
         this.boot = boot;
+        allocations = FrameAllocationMeter.FromEnvironment(engine);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -82,6 +86,7 @@ public sealed class VantrixWindow : XnaGame
 
     protected override void Update(XnaGameTime gameTime)
     {
+        allocations?.Tick();
         mode!.Report(engine.Screen);
         input.Poll(engine.Input, engine.App.IsFocused);
         if (input.FullScreenPressed)
@@ -147,13 +152,14 @@ public sealed class VantrixWindow : XnaGame
         Save(ScreenImage.Capture(GraphicsDevice), path);
     }
 
-    private void SaveInBackground(ScreenImage image, string path) => Task.Run(() => Save(image, path));
+    private void SaveInBackground(ScreenImage image, string path) => Task.Run(() => Save(image, path, engine.Options.DataDirectory));
 
-    private void Save(ScreenImage image, string path)
+    /// <param name="dataFolder">The folder the picture must stay in, for those the game names itself.</param>
+    private void Save(ScreenImage image, string path, string? dataFolder = null)
     {
         try
         {
-            image.SavePng(path);
+            image.SavePng(dataFolder is null ? path : DataFolderPath.ResolveForWrite(dataFolder, path));
             engine.Log.Info($"Screenshot saved: {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

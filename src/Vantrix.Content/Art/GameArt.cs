@@ -36,6 +36,7 @@ public sealed class GameArt
         RateStars = SpriteBaker.BakeSprite("rate-stars", PopupArtPainter.StarsWidth, PopupArtPainter.StarsHeight, PopupArtPainter.DrawStars);
         NoConnectionIcon = SpriteBaker.BakeSprite("no-connection-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNoConnectionIcon);
         NicknameIcon = SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon);
+        NoticeIcon = SpriteBaker.BakeSprite("notice-icon", NoticeIconPainter.Size, NoticeIconPainter.Size, NoticeIconPainter.Draw);
         ArenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => BakeBadge(text, arena)).ToArray();
         SkyGradients = SkyGradientPainter.Skies.Select(sky => SpriteBaker.BakeSprite("sky-" + sky.Name,
             SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h))).ToArray();
@@ -80,6 +81,9 @@ public sealed class GameArt
     public Sprite NoConnectionIcon { get; }
     public Sprite NicknameIcon { get; }
 
+    /// <summary>A white exclamation mark on an orange disc, at the front of a notice strip.</summary>
+    public Sprite NoticeIcon { get; }
+
     /// <summary>The badge of each arena; index 0 is arena 1.</summary>
     public IReadOnlyList<Sprite> ArenaBadges { get; }
 
@@ -91,7 +95,7 @@ public sealed class GameArt
     [
         Splash, MenuBackdrop, TitleLogo, LoadingBarBack, LoadingBarFill, RoundedPanel,
         ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon,
-        CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, .. ArenaBadges, .. SkyGradients,
+        CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, NoticeIcon, .. ArenaBadges, .. SkyGradients,
     ];
 
     private static Sprite BakeButton(string name, PaletteColor colour) =>

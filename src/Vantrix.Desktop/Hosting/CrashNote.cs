@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Storage;
 
 namespace Vantrix.Desktop.Hosting;
 
@@ -28,7 +29,7 @@ public static class CrashNote
                 text.Append(lines[i]).Append('\n');
             }
             Directory.CreateDirectory(dataDirectory);
-            File.WriteAllText(path, text.ToString());
+            File.WriteAllText(DataFolderPath.ResolveForWrite(dataDirectory, path), text.ToString());
             return path;
         }
         catch (Exception failure) when (DataFolder.IsFileError(failure) || failure is NotSupportedException or ArgumentException)

@@ -24,7 +24,7 @@ public sealed record ScreenImage(int Width, int Height, byte[] Rgb)
         return new ScreenImage(width, height, rgb);
     }
 
-    /// <summary>Writes the PNG through a temporary file beside it, removed again when the write fails.</summary>
+    /// <summary>Writes the PNG through a temporary file beside it, removed again when the write fails, so a failure never leaves half a picture.</summary>
     public void SavePng(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -32,10 +32,12 @@ public sealed record ScreenImage(int Width, int Height, byte[] Rgb)
         {
             Directory.CreateDirectory(folder);
         }
+        // A leftover file or link at the temporary name goes; the new one is always made new.
         var temporary = path + ".part";
         try
         {
-            using (var stream = File.Create(temporary))
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
             {
                 new ImageWriter().WritePng(Rgb, Width, Height, ColorComponents.RedGreenBlue, stream);
             }

@@ -107,9 +107,9 @@ public static class StoredRecord
     {
         try
         {
-            var folder = Path.Combine(engine.App.DataPath, "rejected");
-            Directory.CreateDirectory(folder);
-            var file = Path.Combine(folder, $"{key}-{engine.Clock.UtcNow:yyyyMMdd-HHmmss-fff}.txt");
+            var name = Path.Combine("rejected", $"{key}-{engine.Clock.UtcNow:yyyyMMdd-HHmmss-fff}.txt");
+            var file = DataFolderPath.ResolveForWrite(engine.App.DataPath, Path.Combine(engine.App.DataPath, name));
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllText(file, text);
             engine.Log.Warning($"Stored '{key}' was not used ({reason}); its text is kept in {file}.");
         }

@@ -118,6 +118,7 @@ public static class StarterSceneBuilder
         registry.NetworkController.WifiWarning = OverlayBuilder.WifiWarning(overlayRoot, art);
         registry.NetworkController.NoConnectionBlocker = OverlayBuilder.NoConnectionBlocker(overlayRoot);
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
+        SaveNoticeBuilder.Build(engine, art, root.Transform);
         AdvertisementScreenBuilder.Build(engine, root.Transform);
         PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);
         FindOpponentPopupTemplate.Register(registry.PopupController, art, engine.Services.GetOrAdd(() => new MatchArt()), hudArt);

@@ -1,29 +1,35 @@
-using System.Collections;
 using System.Net.NetworkInformation;
 using Vantrix.Platform.Core;
-using Vantrix.Platform.Services;
 
 namespace Vantrix.Platform.Net;
 
 /// <summary>
-/// Reachability from the operating system: whether any network interface is up, checked
-/// every couple of seconds (unscaled) by a task on the main loop.
+/// Reachability from the operating system: whether any network interface is up, asked once at
+/// <see cref="Start"/> and then kept by the system's availability notification (on Linux a
+/// netlink socket that reports address and link changes), not by polling. The notification
+/// arrives on a background thread and is handed to the main thread, so <see cref="Changed"/>
+/// is raised there, and only when the state flips. Nothing runs per frame.
 /// </summary>
 public sealed class SystemReachability : INetworkReachability
 {
-    public const float DefaultPollSeconds = 2f;
-
     private readonly GameEngine engine;
     private readonly Func<bool> probe;
-    private readonly float pollSeconds;
+    private readonly Action<Action<bool>> watch;
     private bool started;
 
-    /// <param name="probe">Reads the current state; the operating system's answer unless given.</param>
-    public SystemReachability(GameEngine engine, float pollSeconds = DefaultPollSeconds, Func<bool>? probe = null)
+    public SystemReachability(GameEngine engine)
+        : this(engine, NetworkInterface.GetIsNetworkAvailable, WatchSystem)
+    {
+    }
+
+    /// <param name="engine">Whose main thread hears the changes, and whose guard each listener runs in.</param>
+    /// <param name="probe">Reads the current state.</param>
+    /// <param name="watch">Registers a callback, called on any thread with the state after each change.</param>
+    internal SystemReachability(GameEngine engine, Func<bool> probe, Action<Action<bool>> watch)
     {
         this.engine = engine;
-        this.pollSeconds = pollSeconds;
-        this.probe = probe ?? NetworkInterface.GetIsNetworkAvailable;
+        this.probe = probe;
+        this.watch = watch;
     }
 
     public bool IsConnected { get; private set; }
@@ -38,20 +44,26 @@ public sealed class SystemReachability : INetworkReachability
         }
         started = true;
         IsConnected = probe();
-        engine.Tasks.Start(null, Poll());
-    }
-
-    private IEnumerator Poll()
-    {
-        while (true)
+        try
         {
-            yield return PlatformDelay.Seconds(engine, pollSeconds);
-            var now = probe();
-            if (now != IsConnected)
-            {
-                IsConnected = now;
-                engine.Hooks.Raise(Changed, now, this, "SystemReachability.Changed");
-            }
+            watch(available => engine.Post(() => Apply(available)));
+        }
+        catch (Exception ex) when (ex is PlatformNotSupportedException or NetworkInformationException)
+        {
+            engine.Log.Warning($"Network changes cannot be watched here ({ex.Message}); the connection is taken as {(IsConnected ? "up" : "down")} for this run.");
         }
     }
+
+    private void Apply(bool available)
+    {
+        if (available == IsConnected)
+        {
+            return;
+        }
+        IsConnected = available;
+        engine.Hooks.Raise(Changed, available, this, "SystemReachability.Changed");
+    }
+
+    private static void WatchSystem(Action<bool> onChange) =>
+        NetworkChange.NetworkAvailabilityChanged += (_, e) => onChange(e.IsAvailable);
 }

@@ -5,5 +5,13 @@ namespace Vantrix.Platform.Services;
 /// <summary>The time stamp of the local services' files: ISO 8601 in UTC with milliseconds.</summary>
 internal static class UtcStamp
 {
-    public static string Format(DateTime utc) => utc.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+    public const int Length = 24;
+
+    private const string Pattern = "yyyy-MM-ddTHH:mm:ss.fffZ";
+
+    public static string Format(DateTime utc) => utc.ToString(Pattern, CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the stamp into a span of at least <see cref="Length"/> characters; returns the characters written.</summary>
+    public static int Format(DateTime utc, Span<char> into) =>
+        utc.TryFormat(into, out var written, Pattern, CultureInfo.InvariantCulture) ? written : 0;
 }

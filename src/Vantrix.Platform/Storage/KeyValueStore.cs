@@ -86,31 +86,56 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
+    /// Why the last save did not reach the disk, in a few words for the player ("the disk is
+    /// full"); null while saves succeed. The changes stay in memory and the next save tries again.
+    /// </summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>Raised on the saving thread when <see cref="SaveFailure"/> changes, with its new value.</summary>
+    public event Action<string?>? SaveFailureChanged;
+
+    /// <summary>
     /// Writes the store to its file when anything changed. Failures are logged, not thrown
-    /// (this also runs while the app closes); the store then stays dirty.
+    /// (this also runs while the app closes); the store then stays dirty and reports why in
+    /// <see cref="SaveFailure"/>.
     /// </summary>
     public void Save()
     {
+        string? failure;
         lock (gate)
         {
             if (!IsDirty)
             {
                 return;
             }
-            if (saveBlocked)
+            failure = TryWrite();
+            if (failure == SaveFailure)
             {
-                log.Error($"Key/value store not saved: {FilePath} could not be read at start-up and is left untouched.");
                 return;
             }
-            try
-            {
-                AtomicFile.Write(FilePath, StoreFileFormat.Write(values, unreadable).Span);
-                IsDirty = false;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"Saving the key/value store to {FilePath} failed: {error.Message}");
-            }
+            SaveFailure = failure;
+        }
+        SaveFailureChanged?.Invoke(failure);
+    }
+
+    private string? TryWrite()
+    {
+        var name = Path.GetFileName(FilePath);
+        if (saveBlocked)
+        {
+            log.Error($"Key/value store not saved: {FilePath} could not be read at start-up and is left untouched.");
+            return $"{name} could not be read at start-up";
+        }
+        try
+        {
+            AtomicFile.Write(Path.GetDirectoryName(FilePath)!, FilePath, StoreFileFormat.Write(values, unreadable).Span);
+            IsDirty = false;
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Saving the key/value store to {FilePath} failed: {error.Message}");
+            return SaveFailureReason.Describe(error, FilePath);
         }
     }
 

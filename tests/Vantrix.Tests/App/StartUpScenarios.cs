@@ -4,6 +4,7 @@ using Vantrix.Game.Persistence;
 using Vantrix.Platform.Json;
 using Vantrix.Platform.Services;
 using Vantrix.Tests.Harness;
+using Vantrix.Tests.Services;
 
 namespace Vantrix.Tests.App;
 
@@ -116,7 +117,7 @@ public sealed class StartUpScenarios
 
         game.RunSeconds(6f);
         var journal = game.Engine.Services.Get<AnalyticsJournal>();
-        var exit = Assert.Single(journal.RecordedEvents, e => e.Name == "exit_from_race");
+        var exit = Assert.Single(journal.RecordedEvents(), e => e.Name == "exit_from_race");
         Assert.Equal("5", exit.Parameters["level"]);
     }
 
@@ -126,9 +127,9 @@ public sealed class StartUpScenarios
         using var game = GameHarness.Boot();
         var journal = game.Engine.Services.Get<AnalyticsJournal>();
         game.RunSeconds(4.9f);
-        Assert.DoesNotContain(journal.RecordedEvents, e => e.Name == "segment");
+        Assert.DoesNotContain(journal.RecordedEvents(), e => e.Name == "segment");
         game.RunSeconds(0.3f);
-        var segments = journal.RecordedEvents.Where(e => e.Name == "segment").ToList();
+        var segments = journal.RecordedEvents().Where(e => e.Name == "segment").ToList();
         Assert.Equal([AnalyticsSink.Engine, AnalyticsSink.Facebook], segments.Select(e => e.Sink));
         var segment = game.Registry.ConfigController.DeviceUniqueSegment;
         Assert.All(segments, e => Assert.Equal(segment, e.Parameters["segmentId"]));

@@ -122,15 +122,20 @@ public sealed class GameHarness : IDisposable
     /// <summary>Presses and releases the primary pointer on the centre of a named element.</summary>
     public void Click(string name)
     {
-        var obj = Find(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
-        var rect = obj.RectTransform;
-        var canvas = obj.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{name}' is not on a canvas.");
-        var centre = System.Numerics.Vector2.Transform(rect.Rect.Center, rect.CanvasMatrix);
-        var screen = CanvasToScreen(canvas, centre);
+        var screen = ScreenCentreOf(name);
         Engine.Input.ReportPointer(screen, true);
         Step();
         Engine.Input.ReportPointer(screen, false);
         Step();
+    }
+
+    /// <summary>Where the centre of a named UI element is on the screen, in pointer coordinates.</summary>
+    public Vector2 ScreenCentreOf(string name)
+    {
+        var obj = Find(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+        var rect = obj.RectTransform;
+        var canvas = obj.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{name}' is not on a canvas.");
+        return CanvasToScreen(canvas, Vector2.Transform(rect.Rect.Center, rect.CanvasMatrix));
     }
 
     private Vector2 CanvasToScreen(Canvas canvas, Vector2 p)

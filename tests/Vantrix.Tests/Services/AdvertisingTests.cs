@@ -212,7 +212,7 @@ public sealed class AdvertisingTests
     private static bool IsOnScreen(GameHarness game, string name) => game.Find(name)?.ActiveInHierarchy == true;
 
     private static IEnumerable<string> AnalyticsNames(GameHarness game) =>
-        game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents.Select(e => e.Name);
+        game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents().Select(e => e.Name);
 
     [Fact]
     public void An_interstitial_shows_the_card_counts_when_closed_by_its_button_and_the_next_one_loads()
@@ -243,7 +243,7 @@ public sealed class AdvertisingTests
         Assert.False(IsOnScreen(game, "AdCard"));
         Assert.Equal(["loaded", "opened", "closed"], probe.Events);
         Assert.Equal(1, game.Registry.UserController.GetInterstitialWatchCount());
-        Assert.Contains(game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents,
+        Assert.Contains(game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents(),
             e => e.Name == "advertisement" && Equals(e.Parameters["state"], "show-interstitial"));
         Assert.True(game.RunUntil(ads.IsInterstitialLoaded, 2f));
     }

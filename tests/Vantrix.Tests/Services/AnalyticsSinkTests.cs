@@ -48,7 +48,7 @@ public sealed class AnalyticsSinkTests : IDisposable
                 ("analytics", "FirstOpenVersion", "user-property"),
             ],
             lines.Select(l => (Text(l, "sink"), Text(l, "name"), Text(l, "kind"))));
-        Assert.Equal(lines.Select(l => Text(l, "sink")), journal.RecordedEvents.Select(e => e.Sink.ToString().ToLowerInvariant()));
+        Assert.Equal(lines.Select(l => Text(l, "sink")), journal.RecordedEvents().Select(e => e.Sink.ToString().ToLowerInvariant()));
 
         Assert.Equal(("text", "12-3"), Parameter(lines[0], "level"));
         Assert.Equal(("int", "1"), Parameter(lines[0], "order"));
@@ -65,14 +65,14 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
-    public void Parameters_are_copied_when_sent_so_a_reused_dictionary_does_not_change_history()
+    public void Parameters_are_taken_when_sent_so_a_reused_dictionary_does_not_change_history()
     {
         var parameters = new Dictionary<string, object> { ["clickableName"] = "settings" };
 
         engineAnalytics.CustomEvent("clicked", parameters);
         parameters["clickableName"] = "audio";
 
-        Assert.Equal("settings", journal.RecordedEvents[0].Parameters["clickableName"]);
+        Assert.Equal("settings", journal.RecordedEvents()[0].Parameters["clickableName"]);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class AnalyticsSinkTests : IDisposable
         var parameters = new Dictionary<string, object> { ["count"] = value };
 
         Assert.Throws<ArgumentException>(() => engineAnalytics.CustomEvent("matchCompleteRequestStatus", parameters));
-        Assert.Empty(journal.RecordedEvents);
+        Assert.Empty(journal.RecordedEvents());
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class AnalyticsSinkTests : IDisposable
         run.StepUntil(() => initialised, maxSeconds: 2f);
         facebook.LogAppEvent("clicked");
 
-        Assert.Equal(["clicked"], journal.RecordedEvents.Select(e => e.Name));
+        Assert.Equal(["clicked"], journal.RecordedEvents().Select(e => e.Name));
         Assert.True(run.Engine.Log.Contains("Facebook SDK is not initialised"));
         Assert.False(facebook.IsLoggedIn);
     }
@@ -150,6 +150,52 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Equal(2, fileLines.Length);
         Assert.Matches(@"^2026-05-01T12:00:00\.000Z LoginRequest$", fileLines[0]);
         Assert.Matches(@"^2026-05-01T12:00:00\.5\d\dZ Login Response: 512 extra$", fileLines[1]);
+    }
+
+    [Fact]
+    public void Memory_keeps_a_window_of_the_latest_lines_while_the_files_keep_everything()
+    {
+        var crashLog = new LocalCrashLog(run.Engine);
+        var total = AnalyticsJournal.RecentCapacity + 40;
+        for (var i = 0; i < total; i++)
+        {
+            engineAnalytics.CustomEvent("race", new Dictionary<string, object> { ["n"] = i });
+            crashLog.Log("line " + i);
+        }
+
+        Assert.Equal(AnalyticsJournal.RecentCapacity, journal.RecentLines.Count);
+        Assert.Equal(40, journal.RecordedEvents()[0].Parameters["n"]);
+        Assert.Equal(total - 1, journal.RecordedEvents()[^1].Parameters["n"]);
+        Assert.Equal(journal.RecentLines, File.ReadLines(journal.FilePath).Skip(40));
+        Assert.Equal(LocalCrashLog.RecentCapacity, crashLog.Lines.Count);
+        Assert.Equal(["line 40", "line 41"], crashLog.Lines.Take(2));
+        Assert.Equal(total, File.ReadLines(crashLog.FilePath).Count());
+    }
+
+    [Fact]
+    public void Files_whose_name_leads_out_of_the_data_folder_are_left_alone_and_reported_once()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "vantrix-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "precious\n");
+        try
+        {
+            File.CreateSymbolicLink(run.DataFile(AnalyticsJournal.FileName), outside);
+            File.CreateSymbolicLink(run.DataFile(LocalCrashLog.FileName), outside);
+            var crashLog = new LocalCrashLog(run.Engine);
+
+            engineAnalytics.CustomEvent("race", new Dictionary<string, object>());
+            engineAnalytics.CustomEvent("race", new Dictionary<string, object>());
+            crashLog.Log("LoginRequest");
+
+            Assert.Equal("precious\n", File.ReadAllText(outside));
+            Assert.Equal(2, journal.RecentLines.Count);
+            Assert.Single(run.Engine.Log.Lines, l => l.Contains("Analytics events cannot be written", StringComparison.Ordinal));
+            Assert.Contains(run.Engine.Log.Lines, l => l.Contains("leads outside the data folder", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     private void InitFacebook()

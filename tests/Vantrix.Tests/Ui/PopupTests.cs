@@ -8,6 +8,7 @@ using Vantrix.Platform.Net;
 using Vantrix.Platform.Services;
 using Vantrix.Platform.UI;
 using Vantrix.Tests.Harness;
+using Vantrix.Tests.Services;
 
 namespace Vantrix.Tests.Ui;
 
@@ -49,8 +50,8 @@ public sealed class PopupTests
     private static IReadOnlyList<string> CrashLines(GameHarness game) =>
         ((LocalCrashLog)game.Engine.Services.Get<ICrashLogService>()).Lines;
 
-    private static IEnumerable<AnalyticsEvent> Events(GameHarness game, string name) =>
-        game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents.Where(e => e.Name == name);
+    private static IEnumerable<JournalEvent> Events(GameHarness game, string name) =>
+        game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents().Where(e => e.Name == name);
 
     private static void Type(GameHarness game, string text)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -11,9 +10,27 @@ namespace Vantrix.Platform.Services;
 /// </summary>
 internal static class AnalyticsLine
 {
-    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    public static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static void CheckValue(string eventName, string key, object value)
+    public static void CheckValues(string eventName, IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (parameters is Dictionary<string, object> dictionary)
+        {
+            foreach (var (key, value) in dictionary)
+            {
+                CheckValue(eventName, key, value);
+            }
+        }
+        else if (parameters is not null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                CheckValue(eventName, key, value);
+            }
+        }
+    }
+
+    private static void CheckValue(string eventName, string key, object value)
     {
         if (value is not (string or int or float or double))
         {
@@ -27,31 +44,51 @@ internal static class AnalyticsLine
         }
     }
 
-    public static string Format(AnalyticsEvent e)
+    /// <summary>Writes the line of one event; the parameters must have passed <see cref="CheckValues"/>.</summary>
+    public static void Write(
+        Utf8JsonWriter writer,
+        DateTime time,
+        AnalyticsSink sink,
+        string name,
+        IReadOnlyDictionary<string, object>? parameters,
+        float? valueToSum,
+        AnalyticsEventKind kind)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, Options))
+        Span<char> stamp = stackalloc char[UtcStamp.Length];
+        writer.WriteStartObject();
+        writer.WriteString("time", stamp[..UtcStamp.Format(time, stamp)]);
+        writer.WriteString("sink", SinkName(sink));
+        writer.WriteString("name", name);
+        writer.WriteStartObject("parameters");
+        if (parameters is Dictionary<string, object> dictionary)
         {
-            writer.WriteStartObject();
-            writer.WriteString("time", UtcStamp.Format(e.Time));
-            writer.WriteString("sink", SinkName(e.Sink));
-            writer.WriteString("name", e.Name);
-            writer.WriteStartObject("parameters");
-            foreach (var (key, value) in e.Parameters)
+            // The concrete enumerator: no boxed one for every event.
+            foreach (var (key, value) in dictionary)
             {
-                writer.WriteStartObject(key);
-                WriteTypedValue(writer, value);
-                writer.WriteEndObject();
+                WriteParameter(writer, key, value);
             }
-            writer.WriteEndObject();
-            if (e.ValueToSum is { } sum)
-            {
-                writer.WriteNumber("valueToSum", sum);
-            }
-            writer.WriteString("kind", KindName(e.Kind));
-            writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        else if (parameters is not null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                WriteParameter(writer, key, value);
+            }
+        }
+        writer.WriteEndObject();
+        if (valueToSum is { } sum)
+        {
+            writer.WriteNumber("valueToSum", sum);
+        }
+        writer.WriteString("kind", KindName(kind));
+        writer.WriteEndObject();
+    }
+
+    private static void WriteParameter(Utf8JsonWriter writer, string key, object value)
+    {
+        writer.WriteStartObject(key);
+        WriteTypedValue(writer, value);
+        writer.WriteEndObject();
     }
 
     private static void WriteTypedValue(Utf8JsonWriter writer, object value)

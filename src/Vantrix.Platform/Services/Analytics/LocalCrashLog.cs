@@ -4,30 +4,30 @@ namespace Vantrix.Platform.Services;
 
 /// <summary>
 /// Crash-log breadcrumbs on this machine: each line is appended to "crashlog.txt" in the data
-/// folder after its UTC time (line breaks inside it become spaces), and kept in memory in
-/// <see cref="Lines"/> as given.
+/// folder after its UTC time (line breaks inside it become spaces), and the last
+/// <see cref="RecentCapacity"/> are kept in memory in <see cref="Lines"/> as given.
 /// </summary>
 public sealed class LocalCrashLog : ICrashLogService
 {
     public const string FileName = "crashlog.txt";
+    public const int RecentCapacity = 256;
 
     private readonly IClock clock;
     private readonly LineFile file;
-    private readonly List<string> lines = [];
 
     public LocalCrashLog(GameEngine engine)
     {
         clock = engine.Clock;
-        file = new LineFile(Path.Combine(engine.App.DataPath, FileName), engine.Log, "Crash-log lines");
+        file = new LineFile(engine.App.DataPath, FileName, engine.Log, "Crash-log lines");
     }
 
     public string FilePath => file.FilePath;
 
-    public IReadOnlyList<string> Lines => lines;
+    public RecentLines Lines { get; } = new(RecentCapacity);
 
     public void Log(string line)
     {
-        lines.Add(line);
+        Lines.Add(line);
         file.Append(UtcStamp.Format(clock.UtcNow) + " " + line.ReplaceLineEndings(" "));
     }
 }

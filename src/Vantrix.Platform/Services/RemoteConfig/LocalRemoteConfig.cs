@@ -121,7 +121,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     {
         try
         {
-            AtomicFile.Write(activePath, Encoding.UTF8.GetBytes(RemoteValues.Format(active)));
+            AtomicFile.Write(engine.App.DataPath, activePath, Encoding.UTF8.GetBytes(RemoteValues.Format(active)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -16,12 +16,14 @@ internal sealed class OwnedProducts
 
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
 
+    private readonly string dataDirectory;
     private readonly string path;
     private readonly Log log;
     private readonly List<OwnedReceipt> owned;
 
     public OwnedProducts(string dataDirectory, Log log)
     {
+        this.dataDirectory = dataDirectory;
         path = Path.Combine(dataDirectory, FileName);
         this.log = log;
         owned = Read();
@@ -34,7 +36,7 @@ internal sealed class OwnedProducts
         owned.Add(receipt);
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(owned, Json));
+            AtomicFile.Write(dataDirectory, path, JsonSerializer.SerializeToUtf8Bytes(owned, Json));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -163,9 +163,12 @@ public sealed class FaultGuardTests
             }
             case "reachability change":
             {
-                // Online from the sixth frame to the fifteenth: two changes, a poll apart.
-                var reachability = new SystemReachability(f.Engine, 0.1f, () => f.Engine.Time.FrameCount is > 5 and < 15);
+                // The system reports the network up and then down again: two changes.
+                Action<bool>? notify = null;
+                var reachability = new SystemReachability(f.Engine, () => false, watcher => notify = watcher);
                 reachability.Start();
+                notify!(true);
+                notify!(false);
                 var thrown = false;
                 reachability.Changed += _ =>
                 {

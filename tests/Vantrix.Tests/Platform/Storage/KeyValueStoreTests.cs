@@ -210,6 +210,95 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void FailedSaveReportsWhyUntilASaveWorksAndLosesNothing()
+    {
+        var reports = new List<string?>();
+        var store = new KeyValueStore(PrefsPath, log);
+        store.SaveFailureChanged += reports.Add;
+        store.SetInt("gold", 10);
+        Directory.CreateDirectory(PrefsPath);
+
+        store.Save();
+        store.SetString("name", "Guest1");
+        store.Save();
+
+        Assert.Equal("prefs.json is a folder", store.SaveFailure);
+        Assert.Equal(["prefs.json is a folder"], reports);
+        Assert.True(store.IsDirty);
+
+        Directory.Delete(PrefsPath);
+        store.Save();
+
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(["prefs.json is a folder", null], reports);
+        var reloaded = new KeyValueStore(PrefsPath, log);
+        Assert.Equal(10, reloaded.GetInt("gold"));
+        Assert.Equal("Guest1", reloaded.GetString("name"));
+    }
+
+    public static TheoryData<Exception, string> FailureReasons => new()
+    {
+        { new IOException("No space left on device", 28), "the disk is full" },
+        { new IOException("Disk quota exceeded", 122), "the disk is full" },
+        { new IOException("Read-only file system", 30), "the disk is read-only" },
+        { new UnauthorizedAccessException("Access to the path is denied."), "the data folder is read-only" },
+        { new DataPathRefusedException("prefs.json leads outside the data folder"), "prefs.json leads outside the data folder" },
+        { new IOException("Input/output error", 5), "prefs.json cannot be written" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailureReasons))]
+    public void FailureReasonsAreWordedForThePlayer(Exception error, string reason) =>
+        Assert.Equal(reason, SaveFailureReason.Describe(error, PrefsPath));
+
+    [Fact]
+    public void LinkedFileInsideTheFolderIsWrittenThroughAndStaysALink()
+    {
+        var data = Path.GetDirectoryName(PrefsPath)!;
+        Directory.CreateDirectory(Path.Combine(data, "profiles"));
+        var real = Path.Combine(data, "profiles", "main.json");
+        var first = new KeyValueStore(real, log);
+        first.SetInt("silver", 1);
+        first.Save();
+        File.CreateSymbolicLink(PrefsPath, Path.Combine("profiles", "main.json"));
+        var store = new KeyValueStore(PrefsPath, log);
+        store.SetInt("gold", 3);
+
+        store.Save();
+
+        Assert.Null(store.SaveFailure);
+        Assert.NotNull(new FileInfo(PrefsPath).LinkTarget);
+        var reloaded = new KeyValueStore(real, log);
+        Assert.Equal((1, 3), (reloaded.GetInt("silver"), reloaded.GetInt("gold")));
+    }
+
+    [Fact]
+    public void LinksLeadingOutOfTheFolderAreNeverWrittenThrough()
+    {
+        var data = Path.GetDirectoryName(PrefsPath)!;
+        Directory.CreateDirectory(data);
+        var outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "precious");
+        File.CreateSymbolicLink(PrefsPath + ".tmp", outside);
+        var store = new KeyValueStore(PrefsPath, log);
+        store.SetInt("gold", 3);
+
+        store.Save();
+
+        Assert.Null(store.SaveFailure);
+        Assert.Equal("precious", File.ReadAllText(outside));
+
+        File.Delete(PrefsPath);
+        File.CreateSymbolicLink(PrefsPath, outside);
+        store.SetInt("gold", 4);
+        store.Save();
+
+        Assert.Equal("prefs.json leads outside the data folder", store.SaveFailure);
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.Equal(4, store.GetInt("gold"));
+    }
+
+    [Fact]
     public void NullKeyIsRefused()
     {
         var store = new KeyValueStore(PrefsPath, log);

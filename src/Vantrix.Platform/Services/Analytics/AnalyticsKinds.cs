@@ -26,12 +26,3 @@ public enum AnalyticsEventKind
     /// <summary>A user property set on the analytics service; its value is the "value" parameter.</summary>
     UserProperty,
 }
-
-/// <summary>One event as a sink received it. Parameter values are text, 32-bit integers or floating-point numbers.</summary>
-public sealed record AnalyticsEvent(
-    DateTime Time,
-    AnalyticsSink Sink,
-    string Name,
-    IReadOnlyDictionary<string, object> Parameters,
-    float? ValueToSum,
-    AnalyticsEventKind Kind);
