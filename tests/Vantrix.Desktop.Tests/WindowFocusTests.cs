@@ -67,7 +67,7 @@ public sealed class WindowFocusTests : IDisposable
         WindowFocus.Lost(engine);
         engine.Frame(1f / 60f);
 
-        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Canceled, input.GetTouch(0).Phase);
         Assert.True(input.Pointer.WentUp);
         Assert.True(input.Pointer.Cancelled, "a press the focus took away must not count as a click");
         Assert.False(input.GetKey(Key.Space));
