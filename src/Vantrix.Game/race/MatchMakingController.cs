@@ -176,14 +176,17 @@ public sealed class MatchMakingController : Behaviour
 
     /// <summary>
     /// What the place earns in a race of <paramref name="participantCount"/>, from the trophies the
-    /// player has now: the trophies of the place, the gold of the place in the current arena (the
-    /// one whose table the find-opponent popup showed) and the crowns of the place.
+    /// player has now: the trophies of the place, the gold of the place in the arena those trophies
+    /// lead to, and the crowns of the place.
     /// </summary>
     public MatchReward GetMatchReward(int myOrder, int participantCount)
     {
         var trophy = User.GetUserTrophy();
-        var arena = rankController.GetRankConfig(rankController.GetRankOrder(trophy), participantCount);
-        return new MatchReward(myOrder, participantCount, trophy, TrophyAfter(trophy, myOrder),
+        var newTrophy = TrophyAfter(trophy, myOrder);
+        // The gold is the table of the arena the race leaves the player in, so a race that
+        // reaches a new arena pays (and shows) the new arena's gold.
+        var arena = rankController.GetRankConfig(rankController.GetRankOrder(newTrophy), participantCount);
+        return new MatchReward(myOrder, participantCount, trophy, newTrophy,
             PlaceValue(arena.rewardGolds, myOrder), giftController.GetCrownAmountForRace(myOrder, participantCount));
     }
 

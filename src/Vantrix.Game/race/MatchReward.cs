@@ -8,7 +8,7 @@ namespace Vantrix.Game.Race;
 /// <param name="ParticipantCount">The racers, the player included.</param>
 /// <param name="OldTrophy">The player's trophies before the race.</param>
 /// <param name="NewTrophy">The player's trophies after it.</param>
-/// <param name="Gold">The gold of the place in the arena the race was run in.</param>
+/// <param name="Gold">The gold of the place in the arena the race leaves the player in.</param>
 /// <param name="Crowns">The crowns of the place.</param>
 public sealed record MatchReward(int Place, int ParticipantCount, int OldTrophy, int NewTrophy, int Gold, int Crowns)
 {

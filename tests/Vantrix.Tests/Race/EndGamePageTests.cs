@@ -205,12 +205,12 @@ public sealed class EndGamePageTests
             g.Registry.UserController.SetUserMaxReachedTrophy(195);
         });
         using var _ = game;
-        Assert.Equal(40, page.ShownRewardGold);
+        Assert.Equal(50, page.ShownRewardGold);
         game.RunSeconds(6.5f);
 
         page.OnMainMenuClicked();
         Assert.True(MenuSceneController.ShowRankUpCelebration);
-        Assert.Equal(40, game.Registry.UserController.GetGold());
+        Assert.Equal(50, game.Registry.UserController.GetGold());
         Assert.Null(Ads(game).ActiveAd);
         Assert.Equal(1, game.Registry.AdvertisementController.MatchWithoutAdCount);
     }

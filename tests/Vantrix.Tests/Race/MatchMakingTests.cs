@@ -114,8 +114,8 @@ public sealed class MatchMakingTests
     [InlineData(2, 2, false, 50, 100, 0, 60, 110, 0)]    // second of two: +10 trophies, 10 gold, no crown
     [InlineData(4, 1, true, 0, 0, 9, 20, 80, 10)]       // a paid video doubles the gold only; crowns stop at 10
     [InlineData(8, 5, false, 30, 0, 4, 10, 25, 5)]      // fifth of eight: −20 trophies, 25 gold, one crown
-    [InlineData(4, 1, false, 190, 0, 0, 210, 40, 3)]    // into arena 2: the table of arena 1, where the race was run, pays
-    [InlineData(4, 4, false, 205, 0, 0, 185, 20, 0)]    // down into arena 1: arena 2's last place pays
+    [InlineData(4, 1, false, 190, 0, 0, 210, 50, 3)]    // into arena 2: the new arena's table pays
+    [InlineData(4, 4, false, 205, 0, 0, 185, 10, 0)]    // down into arena 1: arena 1's last place pays
     public void Settlement_credits_trophies_gold_and_crowns_and_clears_the_in_game_mark(
         int racers, int place, bool video, int trophies, int gold, int crowns, int trophiesAfter, int goldAfter, int crownsAfter)
     {
