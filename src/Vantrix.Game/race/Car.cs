@@ -173,11 +173,16 @@ public sealed class Car : Behaviour
         this.myCarReferance = myCarReferance;
         isReplayPlaying = true;
         AccelerateAudioSource.Mute = true;
-        PlayRecord(ParseRecord(opponentDto.record));
+        PlayRecord(ParseRecord(opponentDto.record, problem =>
+            Engine.Log.Warning($"The run of opponent '{opponentDto.nickname}' cannot be read ({problem}); that car stays at the start.")));
     }
 
-    /// <summary>A record from its JSON text; the empty record when the text is missing or cannot be read.</summary>
-    public static RecordDTO ParseRecord(string? json)
+    /// <summary>
+    /// A record from its JSON text; the empty record when the text is missing or cannot be read
+    /// (a damaged record: the opponent stands at the start rather than spoil the race), which
+    /// <paramref name="onDamaged"/> hears about with the reason.
+    /// </summary>
+    public static RecordDTO ParseRecord(string? json, Action<string>? onDamaged = null)
     {
         if (!string.IsNullOrEmpty(json))
         {
@@ -185,9 +190,9 @@ public sealed class Car : Behaviour
             {
                 return RecordJson.FromJson<RecordDTO>(json);
             }
-            catch (JsonRecordException)
+            catch (JsonRecordException error)
             {
-                // A damaged record: the opponent stands at the start rather than spoil the race.
+                onDamaged?.Invoke(error.Message);
             }
         }
         return RecordJson.FromJson<RecordDTO>(EmptyRecord);
