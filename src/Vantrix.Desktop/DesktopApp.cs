@@ -1,6 +1,6 @@
+using Vantrix.Content.Art;
 using Vantrix.Desktop.Hosting;
 using Vantrix.Desktop.Rendering;
-using Vantrix.Content.Art;
 using Vantrix.Platform.Core;
 
 namespace Vantrix.Desktop;

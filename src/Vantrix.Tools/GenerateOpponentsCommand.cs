@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Vantrix.Game.Backend;
 using Vantrix.Content.Levels;
+using Vantrix.Game.Backend;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Race;
 using Vantrix.Tools.Driving;

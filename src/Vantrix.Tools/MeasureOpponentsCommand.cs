@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Vantrix.Game.App;
 using Vantrix.Content.Levels;
+using Vantrix.Game.App;
 using Vantrix.Game.Race;
 using Vantrix.Tools.Driving;
 using Vantrix.Tools.Opponents;

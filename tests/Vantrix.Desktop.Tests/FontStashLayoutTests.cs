@@ -1,5 +1,5 @@
-using Vantrix.Desktop.Rendering;
 using Vantrix.Content.Art;
+using Vantrix.Desktop.Rendering;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Desktop.Tests;

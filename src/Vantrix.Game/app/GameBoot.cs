@@ -1,7 +1,7 @@
-using Vantrix.Game.Config;
-using Vantrix.Game.Persistence;
 using Vantrix.Content.Art;
 using Vantrix.Content.Sound;
+using Vantrix.Game.Config;
+using Vantrix.Game.Persistence;
 using Vantrix.Game.Scenes;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Net;

@@ -1,7 +1,7 @@
+using Vantrix.Content.Cars;
 using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Config;
-using Vantrix.Content.Cars;
 using Vantrix.Game.Persistence;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Rendering;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Vantrix.Content.Art;
 using Vantrix.Game.App;
 using Vantrix.Game.Config;
-using Vantrix.Content.Art;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Services;

@@ -1,5 +1,5 @@
-using Vantrix.Game.App;
 using Vantrix.Content.Levels;
+using Vantrix.Game.App;
 using Vantrix.Game.Services;
 using Vantrix.Platform.Core;
 

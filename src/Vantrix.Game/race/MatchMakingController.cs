@@ -1,6 +1,6 @@
+using Vantrix.Content.Levels;
 using Vantrix.Game.App;
 using Vantrix.Game.Backend;
-using Vantrix.Content.Levels;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Social;

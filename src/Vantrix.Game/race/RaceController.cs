@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Vantrix.Game.App;
 using Vantrix.Content.Cars;
+using Vantrix.Game.App;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Services;

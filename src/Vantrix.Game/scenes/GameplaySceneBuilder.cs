@@ -1,7 +1,7 @@
 using System.Numerics;
-using Vantrix.Game.App;
 using Vantrix.Content.Art;
 using Vantrix.Content.Levels;
+using Vantrix.Game.App;
 using Vantrix.Game.Race;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantrix.Game.App;
 using Vantrix.Content.Art;
+using Vantrix.Game.App;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.UI;
 

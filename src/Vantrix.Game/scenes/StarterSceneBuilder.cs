@@ -1,10 +1,10 @@
 using System.Numerics;
+using Vantrix.Content.Art;
+using Vantrix.Content.Cars;
+using Vantrix.Content.Sound;
 using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Config;
-using Vantrix.Content.Art;
-using Vantrix.Content.Sound;
-using Vantrix.Content.Cars;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Race;

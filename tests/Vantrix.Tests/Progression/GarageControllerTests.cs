@@ -1,5 +1,5 @@
-using Vantrix.Game.Backend;
 using Vantrix.Content.Cars;
+using Vantrix.Game.Backend;
 using Vantrix.Game.Progression;
 using Vantrix.Tests.Harness;
 

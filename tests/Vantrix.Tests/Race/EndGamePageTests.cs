@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Vantrix.Game.App;
 using Vantrix.Content.Art;
+using Vantrix.Game.App;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Race;
 using Vantrix.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantrix.Game.App;
 using Vantrix.Content.Sound;
+using Vantrix.Game.App;
 using Vantrix.Game.Services;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
