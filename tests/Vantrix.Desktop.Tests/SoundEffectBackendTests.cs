@@ -49,6 +49,20 @@ public sealed class SoundEffectBackendTests
     }
 
     [Fact]
+    public void A_prepared_clip_starts_on_what_was_made_for_it_and_preparing_again_makes_nothing()
+    {
+        var backend = new SoundEffectBackend(log, device);
+        backend.Prepare(engine);
+        backend.Prepare(engine);
+        backend.Prepare(new AudioClip("empty", [], 8000));
+
+        backend.Start(engine, 1f, 1f, loop: true);
+
+        Assert.Equal((1, 1), (device.Loads, device.VoicesMade));
+        Assert.Equal(["engine@0 loop 1"], device.Plays);
+    }
+
+    [Fact]
     public void A_full_mixer_skips_the_sound_with_one_warning_and_keeps_its_voice_for_later()
     {
         var backend = new SoundEffectBackend(log, device);

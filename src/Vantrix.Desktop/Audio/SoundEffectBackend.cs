@@ -5,8 +5,8 @@ using Vantrix.Platform.Core;
 namespace Vantrix.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's voices on the sound device. Each clip is loaded once, as 16-bit mono PCM, on
-/// first use; its device voices are kept when they end and played again by its later voices, and
+/// Plays the game's voices on the sound device. Each clip is loaded once, as 16-bit mono PCM, when
+/// it is prepared or first started; its device voices are kept when they end and played again by its later voices, and
 /// a voice moved part-way in plays on from there, so a warmed-up race makes nothing new for its
 /// sound. Without a sound device the game runs silent.
 /// </summary>
@@ -80,6 +80,23 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         var id = nextVoice++;
         voices[id] = voice;
         return id;
+    }
+
+    /// <summary>Loads the clip and makes its first device voice.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (Silent)
+        {
+            return;
+        }
+        try
+        {
+            Load(clip)?.KeepOneReady();
+        }
+        catch (Exception ex) when (IsRefused(ex))
+        {
+            Refused(ex, clip.Name);
+        }
     }
 
     public void Update(int voice, float volume, float pitch)
@@ -197,6 +214,14 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         public Voice Take() => idle.TryPop(out var voice) ? voice : new Voice(this, device.NewVoice());
 
         public void Return(Voice voice) => idle.Push(voice);
+
+        public void KeepOneReady()
+        {
+            if (idle.Count == 0)
+            {
+                idle.Push(new Voice(this, device.NewVoice()));
+            }
+        }
 
         public void Dispose()
         {
