@@ -18,21 +18,16 @@ public sealed class PcmAudioTests
         Assert.Equal(octaves, PcmAudio.DevicePitch(factor), 0.001f);
     }
 
-    public static TheoryData<int, bool, byte[]> Starts => new()
-    {
-        { 0, true, [1, 0, 2, 0, 3, 0, 4, 0] },
-        { 2, true, [3, 0, 4, 0, 1, 0, 2, 0] },
-        { 2, false, [3, 0, 4, 0] },
-        { 9, false, [4, 0] },
-        { -5, true, [1, 0, 2, 0, 3, 0, 4, 0] },
-    };
-
     [Theory]
-    [MemberData(nameof(Starts))]
-    public void A_sound_started_part_way_is_turned_round_when_it_loops_and_cut_when_it_does_not(int sample, bool loop, byte[] expected)
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 500)]
+    [InlineData(0.9995f, 999)]
+    [InlineData(3f, 999)]
+    [InlineData(-2f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 999)]
+    public void A_start_part_way_in_is_always_a_frame_of_the_sound(float seconds, int frame)
     {
-        byte[] pcm = [1, 0, 2, 0, 3, 0, 4, 0];
-
-        Assert.Equal(expected, PcmAudio.StartingAt(pcm, sample, loop));
+        Assert.Equal(frame, PcmAudio.StartFrame(seconds, sampleRate: 1000, frames: 1000));
     }
 }

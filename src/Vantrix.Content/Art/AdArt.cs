@@ -4,13 +4,14 @@ using Vantrix.Platform.Rendering;
 namespace Vantrix.Content.Art;
 
 /// <summary>
-/// The pictures of the local ad network's advertisements. The small pieces are painted at once;
-/// each app's poster and banner are painted the first time that app is advertised, then kept.
+/// The pictures of the local ad network's advertisements. The small pieces and every app's banner
+/// are painted at once, as a banner can change in the middle of a race; each app's full-screen
+/// poster is painted the first time that app is advertised, then kept.
 /// </summary>
 public sealed class AdArt
 {
     private readonly Sprite?[] posters = new Sprite?[AdProduct.All.Count];
-    private readonly Sprite?[] banners = new Sprite?[AdProduct.All.Count];
+    private readonly Sprite[] banners;
 
     public AdArt()
     {
@@ -18,6 +19,10 @@ public sealed class AdArt
         var border = AdPosterPainter.PillBorder;
         Pill = SpriteBaker.BakeSprite("ad-pill", AdPosterPainter.PillWidth, AdPosterPainter.PillHeight, AdPosterPainter.DrawPill,
             new Vector4(border, border, border, border));
+        using var typeface = ArtText.LoadBoldTypeface();
+        var text = new ArtText(typeface);
+        banners = [.. AdProduct.All.Select(product =>
+            Paint(text, product, "ad-banner", AdPosterPainter.BannerWidth, AdPosterPainter.BannerHeight, AdPosterPainter.DrawBanner))];
     }
 
     public const int PosterWidth = AdPosterPainter.PosterWidth;
@@ -39,21 +44,23 @@ public sealed class AdArt
     public Sprite Poster(int creative) => Bake(posters, creative, "ad-poster", AdPosterPainter.PosterWidth, AdPosterPainter.PosterHeight, AdPosterPainter.DrawPoster);
 
     /// <summary>The banner of an advertisement, painted at twice <see cref="BannerSize"/>.</summary>
-    public Sprite Banner(int creative) => Bake(banners, creative, "ad-banner", AdPosterPainter.BannerWidth, AdPosterPainter.BannerHeight, AdPosterPainter.DrawBanner);
+    public Sprite Banner(int creative) => banners[Index(creative)];
+
+    private static int Index(int creative) => (int)((uint)creative % (uint)AdProduct.All.Count);
 
     private static Sprite Bake(Sprite?[] cache, int creative, string kind, int width, int height, Action<SkiaSharp.SKCanvas, ArtText, AdProduct, int, int> draw)
     {
-        var product = AdProduct.ForCreative(creative);
-        var index = (int)((uint)creative % (uint)cache.Length);
+        var index = Index(creative);
         if (cache[index] is { } baked)
         {
             return baked;
         }
         using var typeface = ArtText.LoadBoldTypeface();
-        var text = new ArtText(typeface);
-        var name = kind + "-" + product.Name.Replace(' ', '-').ToLowerInvariant();
-        var sprite = SpriteBaker.BakeSprite(name, width, height, (c, w, h) => draw(c, text, product, w, h));
+        var sprite = Paint(new ArtText(typeface), AdProduct.ForCreative(creative), kind, width, height, draw);
         cache[index] = sprite;
         return sprite;
     }
+
+    private static Sprite Paint(ArtText text, AdProduct product, string kind, int width, int height, Action<SkiaSharp.SKCanvas, ArtText, AdProduct, int, int> draw) =>
+        SpriteBaker.BakeSprite(kind + "-" + product.Name.Replace(' ', '-').ToLowerInvariant(), width, height, (c, w, h) => draw(c, text, product, w, h));
 }

@@ -24,20 +24,7 @@ public static class PcmAudio
     public static float DevicePitch(float pitch) =>
         pitch > 0f && float.IsFinite(pitch) ? Math.Clamp(MathF.Log2(pitch), -1f, 1f) : -1f;
 
-    /// <summary>
-    /// 16-bit mono PCM that starts at a sample: a looping sound turned round so it starts there and
-    /// still loops over the whole sound, another sound cut to what is left of it.
-    /// </summary>
-    public static byte[] StartingAt(byte[] pcm, int sample, bool loop)
-    {
-        var offset = Math.Clamp(sample, 0, Math.Max(0, pcm.Length / 2 - 1)) * 2;
-        var tail = pcm.Length - offset;
-        var result = new byte[loop ? pcm.Length : tail];
-        Buffer.BlockCopy(pcm, offset, result, 0, tail);
-        if (loop)
-        {
-            Buffer.BlockCopy(pcm, 0, result, tail, offset);
-        }
-        return result;
-    }
+    /// <summary>The frame a sound of so many frames starts at when started the given seconds in: always one of its frames.</summary>
+    public static int StartFrame(float seconds, int sampleRate, int frames) =>
+        Math.Clamp((int)(Math.Max(0f, float.IsNaN(seconds) ? 0f : seconds) * sampleRate), 0, Math.Max(0, frames - 1));
 }

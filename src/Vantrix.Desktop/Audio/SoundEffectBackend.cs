@@ -5,25 +5,32 @@ using Vantrix.Platform.Core;
 namespace Vantrix.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's voices through MonoGame sound effects. Each clip becomes one 16-bit mono
-/// sound effect on first use; each voice is an instance of it. Without a sound device the game
-/// runs silent.
+/// Plays the game's voices on the sound device. Each clip is loaded once, as 16-bit mono PCM, when
+/// it is prepared or first started; its device voices are kept when they end and played again by its later voices, and
+/// a voice moved part-way in plays on from there, so a warmed-up race makes nothing new for its
+/// sound. Without a sound device the game runs silent.
 /// </summary>
 public sealed class SoundEffectBackend : IAudioBackend, IDisposable
 {
     private readonly Log log;
-    private readonly Dictionary<AudioClip, BakedClip?> effects = new(ReferenceEqualityComparer.Instance);
+    private readonly ISoundDevice device;
+    private readonly Dictionary<AudioClip, Sound?> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> voices = [];
     private int nextVoice = 1;
     private bool busyWarned;
 
     public SoundEffectBackend(Log log)
+        : this(log, new EffectSoundDevice(log))
+    {
+    }
+
+    public SoundEffectBackend(Log log, ISoundDevice device)
     {
         this.log = log;
+        this.device = device;
         try
         {
-            // The first sound effect opens the device: find out now whether there is one.
-            using var probe = new SoundEffect(new byte[64], 44100, AudioChannels.Mono);
+            device.Open();
         }
         catch (Exception ex) when (IsMissingDevice(ex))
         {
@@ -40,7 +47,7 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         {
             if (!Silent)
             {
-                SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
+                device.MasterVolume = Math.Clamp(value, 0f, 1f);
             }
         }
     }
@@ -51,63 +58,73 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         {
             return -1;
         }
-        var instance = Guarded(clip, () =>
+        Voice? voice = null;
+        try
         {
-            var baked = Bake(clip);
-            return baked is null ? null : new Voice(clip, baked, loop, Launch(baked.Effect, loop, volume, PcmAudio.DevicePitch(pitch)));
-        });
-        if (instance is null)
+            voice = Load(clip)?.Take();
+            if (voice is null)
+            {
+                return -1;
+            }
+            voice.Loop = loop;
+            voice.Volume = Math.Clamp(volume, 0f, 1f);
+            voice.DevicePitch = PcmAudio.DevicePitch(pitch);
+            voice.Play(0);
+        }
+        catch (Exception ex) when (IsRefused(ex))
         {
+            Refused(ex, clip.Name);
+            voice?.Release();
             return -1;
         }
         var id = nextVoice++;
-        voices[id] = instance;
+        voices[id] = voice;
         return id;
+    }
+
+    /// <summary>Loads the clip and makes its first device voice.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (Silent)
+        {
+            return;
+        }
+        try
+        {
+            Load(clip)?.KeepOneReady();
+        }
+        catch (Exception ex) when (IsRefused(ex))
+        {
+            Refused(ex, clip.Name);
+        }
     }
 
     public void Update(int voice, float volume, float pitch)
     {
         if (voices.TryGetValue(voice, out var v))
         {
-            v.Instance.Volume = Math.Clamp(volume, 0f, 1f);
-            v.Instance.Pitch = PcmAudio.DevicePitch(pitch);
+            v.Volume = Math.Clamp(volume, 0f, 1f);
+            v.DevicePitch = PcmAudio.DevicePitch(pitch);
+            v.Device.Adjust(v.Volume, v.DevicePitch);
         }
     }
 
-    /// <summary>
-    /// A sound effect cannot be moved while it plays, so the voice starts again on a copy of its
-    /// sound that begins at the new place (turned round when it loops).
-    /// </summary>
+    /// <summary>The voice plays on from the new place (a looping one still loops over its whole clip).</summary>
     public void Seek(int voice, float seconds)
     {
         if (!voices.TryGetValue(voice, out var v))
         {
             return;
         }
-        var sample = (int)(Math.Max(0f, seconds) * v.Clip.SampleRate);
-        var volume = v.Instance.Volume;
-        var devicePitch = v.Instance.Pitch;
-        v.Release();
-        var restarted = Guarded(v.Clip, () =>
+        try
         {
-            var own = sample > 0
-                ? new SoundEffect(PcmAudio.StartingAt(v.Baked.Pcm, sample, v.Loop), v.Clip.SampleRate, AudioChannels.Mono)
-                : null;
-            try
-            {
-                v.Instance = Launch(own ?? v.Baked.Effect, v.Loop, volume, devicePitch);
-            }
-            catch
-            {
-                own?.Dispose();
-                throw;
-            }
-            v.Own = own;
-            return v;
-        });
-        if (restarted is null)
+            v.Play(PcmAudio.StartFrame(seconds, v.Sound.SampleRate, v.Sound.Frames));
+        }
+        catch (Exception ex) when (IsRefused(ex))
         {
+            Refused(ex, v.Sound.Name);
             voices.Remove(voice);
+            v.Release();
         }
     }
 
@@ -123,72 +140,54 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
     {
         foreach (var v in voices.Values)
         {
-            v.Release();
+            v.Device.Dispose();
         }
         voices.Clear();
-        foreach (var baked in effects.Values)
+        foreach (var sound in sounds.Values)
         {
-            baked?.Effect.Dispose();
+            sound?.Dispose();
         }
-        effects.Clear();
+        sounds.Clear();
     }
 
-    private static SoundEffectInstance Launch(SoundEffect effect, bool loop, float volume, float devicePitch)
+    /// <summary>The clip on the device, loaded on first use; null when it cannot play.</summary>
+    private Sound? Load(AudioClip clip)
     {
-        var instance = effect.CreateInstance();
-        instance.IsLooped = loop;
-        instance.Volume = Math.Clamp(volume, 0f, 1f);
-        instance.Pitch = devicePitch;
-        instance.Play();
-        return instance;
-    }
-
-    /// <summary>Runs a device call; a lost device makes the game silent, a full mixer skips the sound.</summary>
-    private Voice? Guarded(AudioClip clip, Func<Voice?> call)
-    {
-        try
+        if (sounds.TryGetValue(clip, out var sound))
         {
-            return call();
-        }
-        catch (Exception ex) when (IsMissingDevice(ex))
-        {
-            GoSilent(ex);
-            return null;
-        }
-        catch (InstancePlayLimitException)
-        {
-            if (!busyWarned)
-            {
-                busyWarned = true;
-                log.Warning($"Too many sounds at once; '{clip.Name}' and others like it are skipped.");
-            }
-            return null;
-        }
-    }
-
-    /// <summary>The clip as a sound effect with its PCM, made on first use; null when it cannot play.</summary>
-    private BakedClip? Bake(AudioClip clip)
-    {
-        if (effects.TryGetValue(clip, out var baked))
-        {
-            return baked;
+            return sound;
         }
         if (clip.Samples.Length == 0)
         {
-            baked = null;
+            sound = null;
         }
         else if (clip.SampleRate is < 8000 or > 48000)
         {
             log.Warning($"Sound '{clip.Name}' has a sample rate of {clip.SampleRate} Hz, outside 8000–48000; it will not play.");
-            baked = null;
+            sound = null;
         }
         else
         {
-            var pcm = PcmAudio.ToPcm16(clip.Samples);
-            baked = new BakedClip(new SoundEffect(pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name }, pcm);
+            sound = new Sound(clip, device.Load(clip.Name, PcmAudio.ToPcm16(clip.Samples), clip.SampleRate));
         }
-        effects[clip] = baked;
-        return baked;
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    private static bool IsRefused(Exception ex) => IsMissingDevice(ex) || ex is InstancePlayLimitException;
+
+    /// <summary>A lost device makes the game silent, a full mixer skips the sound.</summary>
+    private void Refused(Exception ex, string clipName)
+    {
+        if (IsMissingDevice(ex))
+        {
+            GoSilent(ex);
+        }
+        else if (!busyWarned)
+        {
+            busyWarned = true;
+            log.Warning($"Too many sounds at once; '{clipName}' and others like it are skipped.");
+        }
     }
 
     private static bool IsMissingDevice(Exception ex) =>
@@ -203,23 +202,54 @@ public sealed class SoundEffectBackend : IAudioBackend, IDisposable
         }
     }
 
-    private sealed record BakedClip(SoundEffect Effect, byte[] Pcm);
-
-    /// <summary>A playing instance, and the sound effect it owns when it was started part-way in.</summary>
-    private sealed class Voice(AudioClip clip, BakedClip baked, bool loop, SoundEffectInstance instance)
+    /// <summary>A clip on the device, with its device voices that are not playing.</summary>
+    private sealed class Sound(AudioClip clip, IDeviceSound device) : IDisposable
     {
-        public AudioClip Clip { get; } = clip;
-        public BakedClip Baked { get; } = baked;
-        public bool Loop { get; } = loop;
-        public SoundEffectInstance Instance { get; set; } = instance;
-        public SoundEffect? Own { get; set; }
+        private readonly Stack<Voice> idle = new();
 
+        public string Name => clip.Name;
+        public int SampleRate => clip.SampleRate;
+        public int Frames => clip.Samples.Length;
+
+        public Voice Take() => idle.TryPop(out var voice) ? voice : new Voice(this, device.NewVoice());
+
+        public void Return(Voice voice) => idle.Push(voice);
+
+        public void KeepOneReady()
+        {
+            if (idle.Count == 0)
+            {
+                idle.Push(new Voice(this, device.NewVoice()));
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var voice in idle)
+            {
+                voice.Device.Dispose();
+            }
+            idle.Clear();
+            device.Dispose();
+        }
+    }
+
+    /// <summary>A device voice of a sound, with what it was last told to play.</summary>
+    private sealed class Voice(Sound sound, IDeviceVoice device)
+    {
+        public Sound Sound { get; } = sound;
+        public IDeviceVoice Device { get; } = device;
+        public bool Loop { get; set; }
+        public float Volume { get; set; }
+        public float DevicePitch { get; set; }
+
+        public void Play(int startFrame) => Device.Play(startFrame, Loop, Volume, DevicePitch);
+
+        /// <summary>Stops the voice and keeps it for the sound's next one.</summary>
         public void Release()
         {
-            Instance.Stop();
-            Instance.Dispose();
-            Own?.Dispose();
-            Own = null;
+            Device.Stop();
+            Sound.Return(this);
         }
     }
 }

@@ -45,7 +45,8 @@ public static class GameBoot
         var settings = RegisterSettings(engine, options);
         services.GetOrAdd(() => new ProductSettings(settings));
         services.GetOrAdd(() => new GameArt());
-        services.GetOrAdd(() => new GameSounds());
+        var sounds = services.GetOrAdd(() => new GameSounds());
+        engine.Audio.Prepare(sounds.All);
         services.GetOrAdd(() => new HttpFacility(engine));
         services.GetOrAdd<INetworkReachability>(() => new SystemReachability(engine));
         var journal = services.GetOrAdd(() => new AnalyticsJournal(engine));

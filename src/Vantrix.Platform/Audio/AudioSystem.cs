@@ -8,6 +8,9 @@ public interface IAudioBackend
     /// <summary>Starts a voice and returns a handle for it, or -1 when it cannot play.</summary>
     int Start(AudioClip clip, float volume, float pitch, bool loop);
 
+    /// <summary>Readies a clip ahead of its first start; a clip that cannot play is left as it is.</summary>
+    void Prepare(AudioClip clip);
+
     void Update(int voice, float volume, float pitch);
 
     /// <summary>Moves a playing voice to the given seconds into its clip.</summary>
@@ -51,6 +54,22 @@ public sealed class AudioSystem
     }
 
     public int PlayingCount => voices.Count;
+
+    /// <summary>
+    /// Readies clips on the device before they are first heard, so that starting one later, in
+    /// the middle of a race, loads nothing.
+    /// </summary>
+    public void Prepare(IEnumerable<AudioClip> clips)
+    {
+        if (Backend is null)
+        {
+            return;
+        }
+        foreach (var clip in clips)
+        {
+            Backend.Prepare(clip);
+        }
+    }
 
     /// <summary>Names of clips started, oldest first (for tests and the debug overlay).</summary>
     public List<string> History { get; } = new(HistoryLength + 2);

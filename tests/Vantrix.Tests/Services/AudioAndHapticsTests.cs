@@ -23,12 +23,15 @@ public sealed class AudioAndHapticsTests
         public List<(string Clip, float Volume, bool Loop)> Started { get; } = [];
         public List<(int Voice, float Volume)> Updates { get; } = [];
         public List<(int Voice, float Seconds)> Seeks { get; } = [];
+        public List<string> Prepared { get; } = [];
 
         public int Start(AudioClip clip, float volume, float pitch, bool loop)
         {
             Started.Add((clip.Name, volume, loop));
             return next++;
         }
+
+        public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
 
         public void Update(int voice, float volume, float pitch) => Updates.Add((voice, volume));
 
@@ -185,6 +188,16 @@ public sealed class AudioAndHapticsTests
 
         Assert.Equal([0.4f, 1f, 1f, 0f, 0f], backend.Started.Select(s => s.Volume));
         Assert.Equal("countdown", backend.Started[0].Clip);
+    }
+
+    [Fact]
+    public void Every_sound_of_the_game_is_readied_on_the_device_at_boot_before_it_is_heard()
+    {
+        var backend = new RecordingBackend();
+        using var game = GameHarness.Boot(beforeBoot: engine => engine.Audio.Backend = backend);
+
+        Assert.Equal(Sounds.Value.All.Select(c => c.Name), backend.Prepared);
+        Assert.Empty(backend.Started);
     }
 
     // ---- haptics ----
