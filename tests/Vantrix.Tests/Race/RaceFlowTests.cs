@@ -12,7 +12,7 @@ namespace Vantrix.Tests.Race;
 [Collection(GameCollection.Name)]
 public sealed class RaceFlowTests
 {
-    private static (GameHarness Game, RaceController Race) StartRace(int opponents, string? dataDir = null)
+    private static (GameHarness Game, RaceController Race) StartRace(int opponents, string? dataDir = null, Action<GameHarness>? beforeMatch = null)
     {
         var game = GameHarness.BootToMenu(dataDir);
         // Remote values take effect once the first fetch is in.
@@ -23,6 +23,7 @@ public sealed class RaceFlowTests
         {
             matchMaking.GetOpponents().Add(new OpponentDTO { nickname = "Ghost" + i, carId = i + 1 });
         }
+        beforeMatch?.Invoke(game);
         matchMaking.StartMatch();
         RaceController? race = null;
         if (!game.RunUntil(() => (race = Find<RaceController>(game)) is { Cars.Count: > 0 }, 10f))
@@ -164,6 +165,26 @@ public sealed class RaceFlowTests
         input.ReportDriveHeld(true);
         game.Step();
         Assert.True(car.IsPressing);
+    }
+
+    [Fact]
+    public void A_drive_control_held_from_the_menu_through_go_drives_the_car_off_the_start()
+    {
+        var (game, race) = StartRace(opponents: 1, beforeMatch: g =>
+        {
+            g.Engine.Input.ReportDriveHeld(true);
+            g.Step();
+        });
+        using var _ = game;
+        var car = race.Cars[0];
+        var startX = car.Body.Position.X;
+        game.RunSeconds(RaceController.CountdownSeconds + 2f);
+        Assert.True(car.IsPressing);
+        Assert.True(car.Body.Position.X - startX > 3f, $"the car moved {car.Body.Position.X - startX} from the start");
+
+        game.Engine.Input.ReportDriveHeld(false);
+        game.Step();
+        Assert.False(car.IsPressing);
     }
 
     [Theory]
