@@ -449,6 +449,8 @@ public sealed class Car : Behaviour
         }
         OnCarDestroyed?.Invoke();
         StopEngineSound();
+        // A car can explode again soon after it respawned, before the last burst has run out.
+        ExplodeParticle?.Stop();
         ExplodeParticle?.Play();
         PlayAtCar(ExplodeAudioClip);
         inputBlocked = true;

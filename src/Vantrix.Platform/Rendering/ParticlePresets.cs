@@ -34,10 +34,10 @@ public static class ParticlePresets
         return ps;
     }
 
-    /// <summary>One burst of orange, yellow and grey smoke with a child spray of sparks; plays once when the object starts.</summary>
+    /// <summary>One burst of orange, yellow and grey smoke with a child spray of sparks; waits for <see cref="ParticleSystem.Play"/>.</summary>
     public static ParticleSystem Explosion(ParticleSystem ps)
     {
-        ps.PlayOnAwake = true;
+        ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = 1.5f;
         ps.MaxParticles = 40;
@@ -58,7 +58,7 @@ public static class ParticlePresets
         ps.Sprite = ParticleSprites.SoftDot;
 
         var sparks = ChildSystem(ps, "Sparks");
-        sparks.PlayOnAwake = true;
+        sparks.PlayOnAwake = false;
         sparks.Loop = false;
         sparks.Duration = 1f;
         sparks.MaxParticles = 30;

@@ -4,6 +4,7 @@ using Vantrix.Game.Backend;
 using Vantrix.Game.Race;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Input;
+using Vantrix.Platform.Rendering;
 using Vantrix.Tests.Harness;
 
 namespace Vantrix.Tests.Race;
@@ -165,6 +166,29 @@ public sealed class RaceFlowTests
         input.ReportDriveHeld(true);
         game.Step();
         Assert.True(car.IsPressing);
+    }
+
+    [Fact]
+    public void The_explosion_plays_on_the_car_that_explodes_only()
+    {
+        var (game, race) = StartRace(opponents: 3);
+        using var _ = game;
+        game.RunSeconds(1f);
+        var explosions = race.Cars.Select(c => c.ExplodeParticle!).ToList();
+        var sparks = explosions.Select(e => e.Transform.Find("Sparks")!.GameObject.GetComponent<ParticleSystem>()!).ToList();
+        Assert.All(explosions.Concat(sparks), e => Assert.False(e.IsAlive));
+
+        game.RunSeconds(RaceController.CountdownSeconds);
+        race.Cars[2].ExplodeCar();
+        game.Step();
+        Assert.Equal([false, false, true, false], explosions.Select(e => e.ParticleCount > 0));
+        Assert.Equal([false, false, true, false], sparks.Select(e => e.ParticleCount > 0));
+
+        // Respawned and straight into the next explosion: a fresh burst goes off.
+        game.RunUntil(() => !race.Cars[2].IsExploded, 2f);
+        var left = explosions[2].ParticleCount;
+        race.Cars[2].ExplodeCar();
+        Assert.True(explosions[2].ParticleCount > left);
     }
 
     [Fact]

@@ -133,19 +133,23 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void PlayOnAwakeStartsOnTheFirstFrameAndPlayReachesChildSystems()
+    public void PlayOnAwakeStartsOnTheFirstFrameAndTheExplosionWaitsForPlay()
     {
+        var confetti = new GameObject(fx.Engine, "Party").AddComponent<ParticleSystem>();
+        ParticlePresets.Confetti(confetti);
         var ps = new GameObject(fx.Engine, "Boom").AddComponent<ParticleSystem>();
         ParticlePresets.Explosion(ps);
         var sparks = ps.Transform.Find("Sparks")!.GameObject.GetComponent<ParticleSystem>()!;
-        Assert.Equal(0, ps.ParticleCount);
-        fx.Step();
+        fx.Step(3);
+        Assert.True(confetti.IsPlaying);
+        Assert.False(ps.IsAlive);
+        Assert.False(sparks.IsAlive);
+
+        ps.Play();
         Assert.True(ps.ParticleCount > 0);
         Assert.True(sparks.ParticleCount > 0);
-
         ps.Stop(clear: true);
         Assert.Equal(0, sparks.ParticleCount);
-        ps.Play();
-        Assert.True(sparks.IsPlaying);
     }
+
 }
