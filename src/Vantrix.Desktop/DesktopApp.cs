@@ -9,13 +9,17 @@ namespace Vantrix.Desktop;
 /// One run of the desktop game: checks and creates the data folder, sets up the log, builds the
 /// engine with the real fonts and the link opener, opens the window and boots the game in it.
 /// A data folder that can never be one ends the run with exit code 2 before anything is created;
-/// one that cannot be created, and any unexpected error, are reported (log, crash note where one
-/// can be written, standard error) and end it with exit code 1. A log file that cannot be written
-/// only leaves the log on the console.
+/// no display to open the window on ends it with exit code 1, also before anything is created.
+/// A data folder that cannot be created, a window that fails to open or does not open within
+/// <see cref="WindowOpenLimit"/>, and any unexpected error are reported (log, crash note where
+/// one can be written, standard error) and end it with exit code 1. A log file that cannot be
+/// written only leaves the log on the console.
 /// </summary>
 public static class DesktopApp
 {
     public const int UsageExitCode = 2;
+    public const string WindowFailed = "Vantrix could not open its window";
+    public static readonly TimeSpan WindowOpenLimit = TimeSpan.FromSeconds(20);
 
     public static int Run(LaunchOptions options, Action<GameEngine> boot)
     {
@@ -26,6 +30,11 @@ public static class DesktopApp
         {
             ErrorOutput.Say($"Vantrix: option '--data-dir': {refusal}.\nRun 'Vantrix --help' to see the options.");
             return UsageExitCode;
+        }
+        if (DisplayCheck.Refuse() is { } noDisplay)
+        {
+            ErrorOutput.Say(noDisplay);
+            return CrashReport.ExitCode;
         }
         var console = new ConsoleLogSink();
         log.AddSink(console.Write);
@@ -45,6 +54,12 @@ public static class DesktopApp
         });
         log.AddSink(file.Write);
         file.ReportOpenFailure();
+        var windowOpened = false;
+        using var watchdog = new WindowWatchdog(WindowOpenLimit, () =>
+        {
+            crash.Report(WindowFailed, new TimeoutException($"no window appeared within {WindowOpenLimit.TotalSeconds:0} s"));
+            Environment.Exit(CrashReport.ExitCode);
+        });
         try
         {
             log.Info($"Vantrix starting; data in {options.DataDirectory}");
@@ -53,13 +68,18 @@ public static class DesktopApp
             engine.Ui.TextMeasurer = new FontStashTextMeasurer(fonts);
             engine.App.UrlOpener = new LinkOpener(log).Open;
             using var window = new VantrixWindow(engine, options, fonts, boot);
+            window.Opened += () =>
+            {
+                windowOpened = true;
+                watchdog.Opened();
+            };
             window.Run();
             log.Info("Vantrix stopped");
             return 0;
         }
         catch (Exception ex)
         {
-            crash.Report(CrashReport.UnexpectedError, ex);
+            crash.Report(windowOpened ? CrashReport.UnexpectedError : WindowFailed, ex);
             return CrashReport.ExitCode;
         }
     }

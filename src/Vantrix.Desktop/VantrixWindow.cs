@@ -35,6 +35,9 @@ public sealed class VantrixWindow : XnaGame
     private bool exitRequested;
     private bool exitScreenshotTaken;
 
+    /// <summary>The window and its graphics device are up, just before the game boots in it.</summary>
+    public event Action? Opened;
+
     public VantrixWindow(GameEngine engine, LaunchOptions options, FontLibrary fonts, Action<GameEngine> boot)
     {
         this.engine = engine;
@@ -59,6 +62,10 @@ public sealed class VantrixWindow : XnaGame
 
     protected override void Initialize()
     {
+        if (DisplayCheck.RefuseDriver() is { } noWindow)
+        {
+            throw new InvalidOperationException(noWindow);
+        }
         Window.Title = "Vantrix";
         Window.AllowUserResizing = true;
         mode = new WindowMode(graphics, Window, engine.Log);
@@ -81,6 +88,7 @@ public sealed class VantrixWindow : XnaGame
         mode!.Report(engine.Screen);
         var pp = GraphicsDevice.PresentationParameters;
         engine.Log.Info($"Window open: {pp.BackBufferWidth}x{pp.BackBufferHeight}, rendering at {engine.Screen.RenderWidth}x{engine.Screen.RenderHeight}");
+        Opened?.Invoke();
         boot(engine);
     }
 

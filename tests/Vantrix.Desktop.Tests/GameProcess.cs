@@ -8,7 +8,11 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
     public static GameProcess Run(TimeSpan limit, params string[] args) => Run(limit, new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game with extra environment variables (a settings override, say).</summary>
-    public static GameProcess Run(TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Run(TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(limit, environment, [], args);
+
+    /// <summary>Runs the game with extra environment variables and without the <paramref name="removed"/> ones.</summary>
+    public static GameProcess Run(TimeSpan limit, IReadOnlyDictionary<string, string> environment, IReadOnlyCollection<string> removed, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +30,10 @@ public sealed record GameProcess(int ExitCode, string Output, string Errors)
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
+        }
+        foreach (var name in removed)
+        {
+            start.Environment.Remove(name);
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
