@@ -108,6 +108,7 @@ public sealed class RaceController : Behaviour
         {
             CreateCar(opponents[k - 1].carId, k + PlayerCarZ);
         }
+        PlayerCarMarker.Create(Engine, myCar, Transform);
         CameraController.SetTarget(myCar);
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
         RecordController.SetTarget(myCar);

@@ -169,6 +169,30 @@ public sealed class RaceFlowTests
     }
 
     [Fact]
+    public void A_ring_under_the_players_car_marks_it_through_the_countdown_and_fades_after_the_start()
+    {
+        var (game, race) = StartRace(opponents: 7);
+        using var _ = game;
+        game.Step();
+        var markers = new List<PlayerCarMarker>();
+        race.GameObject.GetComponentsInChildren(markers);
+        var marker = Assert.Single(markers);
+        var car = race.Cars[0];
+        Assert.Same(car, marker.Target);
+        Assert.Equal(car.Transform.Position.X, marker.Transform.Position.X, 1);
+        Assert.InRange(car.Transform.Position.Y - marker.Transform.Position.Y, 0.2f, 1f);
+        Assert.Equal(RaceController.PlayerCarZ, marker.Transform.Position.Z);
+        Assert.True(race.Cars.Skip(1).All(c => c.Transform.Position.Z > marker.Transform.Position.Z), "the player's car is in front");
+
+        game.RunSeconds(RaceController.CountdownSeconds + PlayerCarMarker.ShownAfterStart - 0.2f);
+        Assert.Equal(1f, marker.Opacity);
+        game.RunSeconds(PlayerCarMarker.FadeSeconds / 2f + 0.2f);
+        Assert.InRange(marker.Opacity, 0.2f, 0.8f);
+        game.RunSeconds(PlayerCarMarker.FadeSeconds);
+        Assert.False(marker.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_explosion_plays_on_the_car_that_explodes_only()
     {
         var (game, race) = StartRace(opponents: 3);
