@@ -4,6 +4,7 @@ using Vantrix.Game.Backend;
 using Vantrix.Game.Race;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Input;
+using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Rendering;
 using Vantrix.Tests.Harness;
 
@@ -307,6 +308,30 @@ public sealed class DevelopmentRaceTests
         game.Step();
         game.Engine.Input.ReportKey(Key.Escape, false);
         Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu, 5f));
+    }
+
+    [Fact]
+    public void Every_race_development_races_too_takes_the_next_colour_theme()
+    {
+        using var game = GameHarness.Boot(options: new GameBootOptions { DevRace = new DevRaceRequest("Levels/Level3", 17) });
+        var user = () => game.Registry.UserController;
+        var roads = new List<Color>();
+        for (var race = 0; race < 3; race++)
+        {
+            Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay
+                && game.Find("ColorController")?.GetComponent<ColorController>() is { Started: true }, 15f));
+            var colors = game.Find("ColorController")!.GetComponent<ColorController>()!;
+            roads.Add(colors.RoadMaterial.GetColor(Material.ColorProperty));
+            Assert.Equal((race + 2) % ColorThemes.Count, user().GetCurrentColorGroupIndex());
+
+            game.Engine.Input.ReportKey(Key.Escape, true);
+            game.Step();
+            game.Engine.Input.ReportKey(Key.Escape, false);
+            Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Menu, 5f));
+            game.Registry.MatchMakingController.LoadLevel(1);
+            game.Registry.MatchMakingController.StartMatch();
+        }
+        Assert.Equal(roads.Count, roads.Distinct().Count());
     }
 }
 
