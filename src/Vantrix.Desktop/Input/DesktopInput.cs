@@ -8,10 +8,13 @@ namespace Vantrix.Desktop.Input;
 /// <summary>
 /// Polls the mouse, keyboard and first gamepad once a frame and reports them to the game: the
 /// left mouse button is the pointer; Space, the Up arrow and the gamepad's A drive. Also tells
-/// the window when its own keys (F11, F12) were pressed.
+/// the window when its own keys (F11, F12) were pressed. The wheel is reported in notches.
 /// </summary>
 public sealed class DesktopInput
 {
+    /// <summary>What MonoGame's wheel value changes by for one notch.</summary>
+    private const float WheelUnitsPerNotch = 120f;
+
     private static readonly (Keys Device, Key Game)[] ReportedKeys =
     [
         (Keys.Escape, Key.Escape),
@@ -24,6 +27,7 @@ public sealed class DesktopInput
     ];
 
     private KeyboardState previous;
+    private int? previousWheel;
 
     /// <summary>F11 went down this frame.</summary>
     public bool FullScreenPressed { get; private set; }
@@ -34,16 +38,23 @@ public sealed class DesktopInput
     /// <summary>
     /// Reports the devices' state. Without the focus nothing is reported: the engine released
     /// everything when the focus went, and a button held over another window is not the game's.
+    /// The wheel is followed all the same, so turns made meanwhile do not scroll on coming back.
     /// </summary>
     public void Poll(InputState input, bool focused)
     {
+        var mouse = Mouse.GetState();
+        var wheelTurn = mouse.ScrollWheelValue - (previousWheel ?? mouse.ScrollWheelValue);
+        previousWheel = mouse.ScrollWheelValue;
         if (!focused)
         {
             FullScreenPressed = false;
             ScreenshotPressed = false;
             return;
         }
-        var mouse = Mouse.GetState();
+        if (wheelTurn != 0)
+        {
+            input.ReportWheel(wheelTurn / WheelUnitsPerNotch);
+        }
         input.ReportPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
 
         var keys = Keyboard.GetState();
