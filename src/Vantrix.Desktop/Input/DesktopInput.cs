@@ -7,7 +7,8 @@ namespace Vantrix.Desktop.Input;
 
 /// <summary>
 /// Polls the mouse, keyboard and first gamepad once a frame and reports them to the game: the
-/// left mouse button is the pointer; Space, the Up arrow and the gamepad's A drive. Also tells
+/// left mouse button is the pointer (its position from <see cref="SdlPointer"/>, so drags follow
+/// it); Space, the Up arrow and the gamepad's A drive. Also tells
 /// the window when its own keys (F11, F12) were pressed. The wheel is reported in notches.
 /// </summary>
 public sealed class DesktopInput
@@ -55,7 +56,8 @@ public sealed class DesktopInput
         {
             input.ReportWheel(wheelTurn / WheelUnitsPerNotch);
         }
-        input.ReportPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        var (x, y) = SdlPointer.Position() ?? (mouse.X, mouse.Y);
+        input.ReportPointer(new System.Numerics.Vector2(x, y), mouse.LeftButton == ButtonState.Pressed);
 
         var keys = Keyboard.GetState();
         foreach (var (device, game) in ReportedKeys)
