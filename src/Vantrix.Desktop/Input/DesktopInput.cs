@@ -7,9 +7,9 @@ namespace Vantrix.Desktop.Input;
 
 /// <summary>
 /// Polls the mouse, keyboard and first gamepad once a frame and reports them to the game: the
-/// left mouse button is the pointer (its position from <see cref="SdlPointer"/>, so drags follow
-/// it); Space, the Up arrow and the gamepad's A drive. Also tells
-/// the window when its own keys (F11, F12) were pressed. The wheel is reported in notches.
+/// left mouse button is the pointer (placed by <see cref="SdlPointer"/>, so drags follow it),
+/// the wheel turns in notches; Space, the Up arrow and the gamepad's A drive. Also tells the
+/// window when its own keys (F11, F12) were pressed.
 /// </summary>
 public sealed class DesktopInput
 {
