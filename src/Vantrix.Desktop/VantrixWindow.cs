@@ -104,7 +104,8 @@ public sealed class VantrixWindow : XnaGame
         }
         screenshotRequested |= input.ScreenshotPressed;
         engine.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (options.ExitAfterSeconds is { } seconds && sinceStart.Elapsed.TotalSeconds >= seconds)
+        if (engine.App.IsQuitRequested
+            || (options.ExitAfterSeconds is { } seconds && sinceStart.Elapsed.TotalSeconds >= seconds))
         {
             exitRequested = true;
         }

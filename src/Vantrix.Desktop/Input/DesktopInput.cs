@@ -7,11 +7,15 @@ namespace Vantrix.Desktop.Input;
 
 /// <summary>
 /// Polls the mouse, keyboard and first gamepad once a frame and reports them to the game: the
-/// left mouse button is the pointer; Space, the Up arrow and the gamepad's A drive. Also tells
-/// the window when its own keys (F11, F12) were pressed.
+/// left mouse button is the pointer (placed by <see cref="SdlPointer"/>, so drags follow it),
+/// the wheel turns in notches; Space, the Up arrow and the gamepad's A drive. Also tells the
+/// window when its own keys (F11, F12) were pressed.
 /// </summary>
 public sealed class DesktopInput
 {
+    /// <summary>What MonoGame's wheel value changes by for one notch.</summary>
+    private const float WheelUnitsPerNotch = 120f;
+
     private static readonly (Keys Device, Key Game)[] ReportedKeys =
     [
         (Keys.Escape, Key.Escape),
@@ -24,6 +28,7 @@ public sealed class DesktopInput
     ];
 
     private KeyboardState previous;
+    private int? previousWheel;
 
     /// <summary>F11 went down this frame.</summary>
     public bool FullScreenPressed { get; private set; }
@@ -34,17 +39,25 @@ public sealed class DesktopInput
     /// <summary>
     /// Reports the devices' state. Without the focus nothing is reported: the engine released
     /// everything when the focus went, and a button held over another window is not the game's.
+    /// The wheel is followed all the same, so turns made meanwhile do not scroll on coming back.
     /// </summary>
     public void Poll(InputState input, bool focused)
     {
+        var mouse = Mouse.GetState();
+        var wheelTurn = mouse.ScrollWheelValue - (previousWheel ?? mouse.ScrollWheelValue);
+        previousWheel = mouse.ScrollWheelValue;
         if (!focused)
         {
             FullScreenPressed = false;
             ScreenshotPressed = false;
             return;
         }
-        var mouse = Mouse.GetState();
-        input.ReportPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        if (wheelTurn != 0)
+        {
+            input.ReportWheel(wheelTurn / WheelUnitsPerNotch);
+        }
+        var (x, y) = SdlPointer.Position() ?? (mouse.X, mouse.Y);
+        input.ReportPointer(new System.Numerics.Vector2(x, y), mouse.LeftButton == ButtonState.Pressed);
 
         var keys = Keyboard.GetState();
         foreach (var (device, game) in ReportedKeys)

@@ -35,6 +35,8 @@ public sealed class RankInfoPopup : Popup
         popupController.CloseActivePopup(true);
     }
 
+    public override void OnBackKey() => OnCloseButtonClicked();
+
     private void ArrangeContentHeightForScreenRatio() =>
         ScrollContent.SizeDelta = new Vector2(720f, RankViews.ContentHeight(ViewPort.Size.Y, rankCount));
 

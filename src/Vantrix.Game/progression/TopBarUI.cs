@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Vantrix.Game.App;
 using Vantrix.Game.Persistence;
+using Vantrix.Game.Services;
+using Vantrix.Game.Ui;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.Tasks;
@@ -14,6 +16,8 @@ namespace Vantrix.Game.Progression;
 /// <summary>
 /// The bar along the top of the menu: the player's name, trophies and gold. A gold reward plays
 /// as five coins flying into the gold icon while the counter climbs and a "+amount" label floats up.
+/// A tap on the name asks for a new nickname, on the trophies opens the arena list, on the gold
+/// opens the store page.
 /// </summary>
 public sealed class TopBarUI : Behaviour
 {
@@ -35,8 +39,11 @@ public sealed class TopBarUI : Behaviour
     public Text GoldText = null!;
     public Text TrophyText = null!;
     public Text NicknameText = null!;
+    public MainMenuUI MainMenuUI = null!;
 
     private UserController userController = null!;
+    private PopupController popupController = null!;
+    private AudioController audioController = null!;
     private GameObjectPool coinPool = null!;
     private ShakeTween? iconShake;
     private int goldAmount;
@@ -51,7 +58,10 @@ public sealed class TopBarUI : Behaviour
 
     protected override void Awake()
     {
-        userController = ControllerManager.Instance!.UserController;
+        var registry = ControllerManager.Instance!;
+        userController = registry.UserController;
+        popupController = registry.PopupController;
+        audioController = registry.AudioController;
         coinPool = new GameObjectPool(() => CollectItem(CoinParent));
     }
 
@@ -73,6 +83,38 @@ public sealed class TopBarUI : Behaviour
             shownNickname = name;
             NicknameText.Value = name;
         }
+    }
+
+    /// <summary>The nickname prompt; the bar shows a name chosen there at once.</summary>
+    public void OnNicknameClicked()
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        audioController.PlayOpenSound();
+        popupController.ShowNicknamePopup(static () => { });
+    }
+
+    /// <summary>The list of every arena, as the rank card opens it.</summary>
+    public void OnTrophiesClicked()
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        audioController.PlayOpenSound();
+        popupController.ShowRankInfoPopup();
+    }
+
+    /// <summary>The store page, where gold is bought.</summary>
+    public void OnGoldClicked()
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        popupController.TriggerOpenStore();
     }
 
     /// <summary>Shows the profile's gold, unless the display is frozen.</summary>

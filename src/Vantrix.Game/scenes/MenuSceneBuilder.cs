@@ -48,9 +48,12 @@ public static class MenuSceneBuilder
         SidePagesBuilder.BuildGarage(garage, menuArt, registry.GarageController.GetCarFromId(registry.UserController.GetSelectedCarId()));
 
         TabBarBuilder.Build(root, menuArt, menu);
-        hub.TopBar = TopBarBuilder.Build(root, art, menuArt);
+        hub.TopBar = TopBarBuilder.Build(root, art, menuArt, menu);
         hub.MainMenuUI = menu;
         hub.RankupCelebration = RankupCelebrationBuilder.Build(engine, art, menuArt, menuGroup);
+        var backKey = hub.GameObject.AddComponent<MenuBackKey>();
+        backKey.Hub = hub;
+        backKey.MainMenuUI = menu;
     }
 
     /// <summary>A page one screen wide, <paramref name="index"/> screens to the right of the middle one.</summary>

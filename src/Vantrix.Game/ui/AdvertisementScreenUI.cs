@@ -84,7 +84,7 @@ public sealed class AdvertisementScreenUI : Behaviour, IAdScreen
         {
             return;
         }
-        if (ad.Closeable && Engine.Input.GetKeyDown(Key.Escape))
+        if (ad.Closeable && Engine.Input.TakeKeyDown(Key.Escape))
         {
             ad.Close();
             return;

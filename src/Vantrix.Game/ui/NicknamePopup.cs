@@ -81,6 +81,8 @@ public sealed class NicknamePopup : Popup
 
     public void OnCloseButtonClicked() => Close();
 
+    public override void OnBackKey() => Close();
+
     /// <summary>Closes the dialog; the opener's continuation runs once it has gone.</summary>
     public void Close()
     {

@@ -20,4 +20,6 @@ public sealed class NoConnectionPopup : Popup
         PlayClickButtonAudio();
         ControllerManager.Instance!.PopupController.CloseActivePopup(true);
     }
+
+    public override void OnBackKey() => OnCloseButtonClicked();
 }

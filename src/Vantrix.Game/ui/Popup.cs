@@ -63,6 +63,14 @@ public abstract class Popup : Behaviour
         canvasGroup.DOFade(0f, HideSeconds).SetEase(Ease.InQuad).OnComplete(FinishHide);
     }
 
+    /// <summary>
+    /// What the back key (Escape) does while this dialog is open: what its close button does, or
+    /// its own way of being dismissed. A dialog that cannot be dismissed leaves this empty.
+    /// </summary>
+    public virtual void OnBackKey()
+    {
+    }
+
     public void PlayClickButtonAudio() => ControllerManager.Instance?.AudioController.PlayOpenSound();
 
     private void FinishHide()

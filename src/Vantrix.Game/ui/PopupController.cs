@@ -42,6 +42,7 @@ public sealed class PopupController : Behaviour
     public PopupTemplate<Popup>? CarInfoPopup;
     public PopupTemplate<Popup>? NoGoldWarningPopup;
     public PopupTemplate<Popup>? PurchaseValidatingPopup;
+    public PopupTemplate<QuitPopup>? QuitPopup;
 
     private NetworkController networkController = null!;
     private UserController userController = null!;
@@ -152,6 +153,30 @@ public sealed class PopupController : Behaviour
     {
         analyticsController.SendCrashLog("ShowRankInfoPopup");
         Open(RankInfoPopup, nameof(RankInfoPopup), modal: false);
+    }
+
+    /// <summary>Asks whether to leave the game (the back key in the menu with nothing open).</summary>
+    public void ShowQuitPopup()
+    {
+        analyticsController.SendCrashLog("ShowQuitPopup");
+        Open(QuitPopup, nameof(QuitPopup));
+    }
+
+    /// <summary>
+    /// The back key with a dialog open goes to it (<see cref="Popup.OnBackKey"/>), and to nothing
+    /// under it: true when a dialog is open, also while it hides or when it cannot be dismissed.
+    /// </summary>
+    public bool HandleBackKey()
+    {
+        if (!IsPopupActive())
+        {
+            return false;
+        }
+        if (!activePopup!.IsHiding)
+        {
+            activePopup.OnBackKey();
+        }
+        return true;
     }
 
     /// <summary>

@@ -40,4 +40,7 @@ public sealed class RateUsPopup : Popup
         PlayClickButtonAudio();
         popupController.CloseActivePopup(true, onComplete);
     }
+
+    /// <summary>Not now, as the later button says: the play flow goes on.</summary>
+    public override void OnBackKey() => OnLaterButtonClicked();
 }

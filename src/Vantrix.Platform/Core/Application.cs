@@ -20,6 +20,12 @@ public sealed class Application
     /// <summary>Where the game keeps its files.</summary>
     public string DataPath { get; internal set; } = "";
 
+    /// <summary>The game asked to close; the host ends the application through its quit path.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the application, which runs the quit hooks and writes the store.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
     /// <summary>Opens a link in the player's browser; the host supplies how.</summary>
     public Action<string>? UrlOpener { get; set; }
 

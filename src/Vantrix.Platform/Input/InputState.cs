@@ -52,10 +52,17 @@ public sealed class InputState
     private bool cancelRequested;
     private bool awaitingRelease;
     private string typedThisFrame = "";
+    private float reportedWheel;
 
     public PointerState Pointer { get; private set; }
 
     public int TouchCount => touches.Count;
+
+    /// <summary>
+    /// Mouse wheel notches turned this frame: positive when the wheel turned away from the player
+    /// (scroll up), negative toward (scroll down).
+    /// </summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>Text typed this frame (printable characters only).</summary>
     public string TypedText => typedThisFrame;
@@ -67,6 +74,13 @@ public sealed class InputState
     /// <summary>True on the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => wentDown.Contains(key);
 
+    /// <summary>
+    /// Takes this frame's press of the key: true when it went down this frame and nobody took it
+    /// yet. For the rest of the frame <see cref="GetKeyDown"/> reports it as not pressed, so one
+    /// press of Escape closes one thing.
+    /// </summary>
+    public bool TakeKeyDown(Key key) => wentDown.Remove(key);
+
     // ---- host side ----
 
     public void ReportPointer(Vector2 screenPosition, bool isDown)
@@ -77,6 +91,9 @@ public sealed class InputState
 
     /// <summary>A drive control (Space, Up arrow, gamepad A) is held.</summary>
     public void ReportDriveHeld(bool held) => driveReported = held;
+
+    /// <summary>The mouse wheel turned by this many notches since the last report (positive away from the player).</summary>
+    public void ReportWheel(float notches) => reportedWheel += notches;
 
     public void ReportKey(Key key, bool isDown)
     {
@@ -100,6 +117,7 @@ public sealed class InputState
     public void CancelTouches()
     {
         reportedDown.Clear();
+        reportedWheel = 0f;
         pointerReported = false;
         driveReported = false;
         cancelRequested = true;
@@ -166,6 +184,8 @@ public sealed class InputState
             }
             touchWas = touching;
         }
+        ScrollWheel = reportedWheel;
+        reportedWheel = 0f;
         typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
         typed.Clear();
     }

@@ -9,6 +9,9 @@ public sealed class PointerEventData
     public Vector2 PressPosition { get; internal set; }
     public Vector2 Delta { get; internal set; }
     public bool Dragging { get; internal set; }
+
+    /// <summary>Wheel notches of this frame, positive when the wheel turned away from the player.</summary>
+    public float ScrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler
@@ -39,4 +42,10 @@ public interface IDragHandler
 public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData data);
+}
+
+/// <summary>Takes the mouse wheel while the pointer is over the element.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData data);
 }

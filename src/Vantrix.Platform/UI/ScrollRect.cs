@@ -15,10 +15,11 @@ public enum ScrollMovement
 /// <summary>
 /// A vertical scroll view: dragging anywhere on the viewport moves <see cref="Content"/> up and
 /// down, a release keeps its speed and slows down, and the content is kept (or sprung back) so
-/// that it covers the viewport. Put it on the viewport's object, with a graphic that takes
-/// pointers so presses between the items reach it.
+/// that it covers the viewport. The mouse wheel over it moves the content by steps, never past
+/// its ends. Put it on the viewport's object, with a graphic that takes pointers so presses
+/// between the items reach it.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private float velocity;
     private bool dragging;
@@ -32,6 +33,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>Share of the speed kept after one second of free movement.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas units the content moves for one notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     /// <summary>Content units per second, positive moving the content up.</summary>
     public float Velocity => velocity;
@@ -63,6 +67,19 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData data) => dragging = false;
+
+    /// <summary>Turning the wheel away from the player shows what lies above, as on every desktop.</summary>
+    public void OnScroll(PointerEventData data)
+    {
+        if (dragging || Content is null)
+        {
+            return;
+        }
+        velocity = 0f;
+        var p = Content.AnchoredPosition;
+        var y = p.Y - data.ScrollDelta * ScrollSensitivity / ViewportScale();
+        Content.AnchoredPosition = new Vector2(p.X, y - Overshoot(y));
+    }
 
     /// <summary>Stops any movement where the content is.</summary>
     public void StopMovement() => velocity = 0f;

@@ -7,6 +7,7 @@ namespace Vantrix.Platform.UI;
 /// <summary>
 /// Keeps the canvases and routes the primary pointer to the topmost element under it that
 /// takes pointers: press, release, click (press and release on the same element) and drags.
+/// The mouse wheel goes to the nearest scroll handler at or above the element under the pointer.
 /// Every handler runs through the engine's guard, so one that throws does not end the frame.
 /// </summary>
 public sealed class UiSystem
@@ -142,6 +143,10 @@ public sealed class UiSystem
         data.Delta = canvasPos - lastPosition;
         data.Position = canvasPos;
         lastPosition = canvasPos;
+        if (input.ScrollWheel != 0f)
+        {
+            RouteWheel(pointer.Position, input.ScrollWheel);
+        }
         if (pointer.WentDown)
         {
             var hit = Raycast(pointer.Position);
@@ -201,6 +206,23 @@ public sealed class UiSystem
                 engine.Hooks.Run(target, static (b, d) => ((IPointerClickHandler)b).OnPointerClick(d), data, nameof(IPointerClickHandler.OnPointerClick));
             }
         }
+    }
+
+    private void RouteWheel(Vector2 screenPoint, float notches)
+    {
+        var hit = Raycast(screenPoint);
+        if (hit is null || !IsInteractable(hit.GameObject))
+        {
+            return;
+        }
+        var target = HandlerFor<IScrollHandler>(hit.GameObject);
+        if (target is null)
+        {
+            return;
+        }
+        data.ScrollDelta = notches;
+        engine.Hooks.Run(target, static (b, d) => ((IScrollHandler)b).OnScroll(d), data, nameof(IScrollHandler.OnScroll));
+        data.ScrollDelta = 0f;
     }
 
     private Canvas? FirstCanvas()

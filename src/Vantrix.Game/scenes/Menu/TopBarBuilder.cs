@@ -7,31 +7,38 @@ using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Scenes.Menu;
 
-/// <summary>The top bar: the player's name on the left, trophies and gold on the right, and the layer the reward coins fly on.</summary>
+/// <summary>
+/// The top bar: the player's name on the left, trophies and gold on the right (each a button),
+/// and the layer the reward coins fly on.
+/// </summary>
 internal static class TopBarBuilder
 {
     private const float PillHeight = 60f;
 
-    public static TopBarUI Build(RectTransform root, GameArt art, MenuArt menuArt)
+    public static TopBarUI Build(RectTransform root, GameArt art, MenuArt menuArt, MainMenuUI menu)
     {
         var bar = UiKit.Rect(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0f, MenuLayout.TopBarHeight));
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
         var topBar = bar.GameObject.AddComponent<TopBarUI>();
+        topBar.MainMenuUI = menu;
 
         var player = Pill(bar, menuArt, "PlayerPill", new Vector2(0f, 1f), 330f, new Vector2(200f, -48f));
         MenuLayout.Picture(player, "Avatar", art.NicknameIcon, new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(22f, 2f));
         topBar.NicknameText = MenuLayout.Label(player, "NicknameText", "", 30f, new Vector2(0f, 0.5f), new Vector2(230f, 44f), new Vector2(180f, 0f), TextAnchor.MiddleLeft);
+        Pressable(player).Clicked += topBar.OnNicknameClicked;
 
         var trophies = Pill(bar, menuArt, "TrophyPill", new Vector2(1f, 1f), 190f, new Vector2(-400f, -48f));
         MenuLayout.Picture(trophies, "TrophyIcon", menuArt.Trophy, new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(14f, 2f));
         topBar.TrophyText = MenuLayout.Label(trophies, "TrophyText", "0", 32f, new Vector2(0f, 0.5f), new Vector2(120f, 44f), new Vector2(112f, 0f));
+        Pressable(trophies).Clicked += topBar.OnTrophiesClicked;
 
         var gold = Pill(bar, menuArt, "GoldPill", new Vector2(1f, 1f), 240f, new Vector2(-150f, -48f));
         var goldIcon = MenuLayout.Picture(gold, "GoldImage", menuArt.Coin, new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(14f, 2f));
         topBar.GoldImage = goldIcon.Rect;
         topBar.GoldText = MenuLayout.Label(gold, "GoldText", "0", 32f, new Vector2(0f, 0.5f), new Vector2(160f, 44f), new Vector2(134f, 0f));
+        Pressable(gold).Clicked += topBar.OnGoldClicked;
 
         var coins = UiKit.Stretched(root, "CoinParent");
         topBar.CoinParent = coins;
@@ -53,6 +60,13 @@ internal static class TopBarBuilder
         var rect = UiKit.Rect(bar, name, anchor, new Vector2(width, PillHeight), centre);
         UiKit.Image(rect, menuArt.Pill, Color.White, ImageType.Sliced).RaycastTarget = false;
         return rect;
+    }
+
+    /// <summary>Makes the whole pill take presses, its picture and label included.</summary>
+    private static Button Pressable(RectTransform pill)
+    {
+        pill.GameObject.GetComponent<Image>()!.RaycastTarget = true;
+        return pill.GameObject.AddComponent<Button>();
     }
 
     private static GameObject Coin(RectTransform parent, MenuArt menuArt)

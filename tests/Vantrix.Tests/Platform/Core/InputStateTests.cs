@@ -63,4 +63,22 @@ public sealed class InputStateTests
         fixture.Step();
         Assert.Equal(TouchPhase.Canceled, engine.Input.GetTouch(0).Phase);
     }
+
+    [Fact]
+    public void A_key_press_taken_by_one_reader_is_gone_for_the_others_that_frame_only()
+    {
+        var input = new InputState();
+        input.ReportKey(Key.Escape, true);
+        input.BeginFrame();
+        Assert.True(input.TakeKeyDown(Key.Escape));
+        Assert.False(input.TakeKeyDown(Key.Escape));
+        Assert.False(input.GetKeyDown(Key.Escape));
+        Assert.True(input.GetKey(Key.Escape));
+
+        input.ReportKey(Key.Escape, false);
+        input.BeginFrame();
+        input.ReportKey(Key.Escape, true);
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(Key.Escape));
+    }
 }
