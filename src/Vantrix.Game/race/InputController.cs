@@ -2,6 +2,7 @@ using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Input;
+using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Race;
 
@@ -9,16 +10,32 @@ namespace Vantrix.Game.Race;
 /// Turns the first touch (mouse button, Space, Up arrow, a pad's A) into the car's press and
 /// release. A press never outlives the touch: the car lets go when the touch ends or is
 /// cancelled, when the app loses focus or goes to the background, and when the no-connection
-/// blocker comes up.
+/// blocker comes up. While the race is paused or being left it drives nothing, and a mouse
+/// press that lands on a button of the screen (the pause button) is the button's, not the car's.
 /// </summary>
 public sealed class InputController : Behaviour
 {
     private NetworkController? networkController;
     private Car? car;
+    private bool blocked;
 
     protected override void Start() => networkController = ControllerManager.Instance?.NetworkController;
 
     public void SetTarget(Car target) => car = target;
+
+    /// <summary>Set while the race is paused or being left: the car is let go and nothing presses it.</summary>
+    public bool IsBlocked
+    {
+        get => blocked;
+        set
+        {
+            blocked = value;
+            if (value)
+            {
+                Release();
+            }
+        }
+    }
 
     protected override void Update()
     {
@@ -27,7 +44,7 @@ public sealed class InputController : Behaviour
         {
             return;
         }
-        if (blocker.ActiveInHierarchy)
+        if (blocker.ActiveInHierarchy || blocked)
         {
             Release();
             return;
@@ -39,7 +56,7 @@ public sealed class InputController : Behaviour
         }
         switch (input.GetTouch(0).Phase)
         {
-            case TouchPhase.Began:
+            case TouchPhase.Began when !PressesButton(input):
                 OnTouchStart();
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
@@ -67,6 +84,22 @@ public sealed class InputController : Behaviour
     public void OnTouchStart() => car?.InputDown();
 
     public void OnTouchEnd() => car?.InputUp();
+
+    private bool PressesButton(InputState input)
+    {
+        if (!input.Pointer.WentDown)
+        {
+            return false;
+        }
+        for (var t = Engine.Ui.Raycast(input.Pointer.Position)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void Release()
     {
