@@ -9,7 +9,7 @@ namespace Vantrix.Game.Race;
 /// Pauses a race and offers the ways out of it. Escape, P, the HUD's pause button or the window
 /// losing focus stop game time (and with it the physics steps, the countdown, the timers and the
 /// replays, which all count steps); the overlay then resumes, restarts the same match or leaves
-/// for the menu, a match given up counting as a loss. Once every opponent is home and the
+/// for the menu, a match given up counting as a loss. The sound is off while paused. Once every opponent is home and the
 /// player's car stops getting anywhere, the race offers the way out without a pause. In a
 /// development race Escape still leaves for the menu at once, and nothing is settled.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class RacePause : Behaviour
 
     private readonly IdleLeaveWatch idleWatch = new();
     private bool leaving;
+    private float volumeBeforePause = 1f;
 
     public bool IsPaused { get; private set; }
 
@@ -101,6 +102,9 @@ public sealed class RacePause : Behaviour
         }
         IsPaused = true;
         Engine.Time.TimeScale = 0f;
+        // The race goes quiet with it: the music and the engines would play on over a still picture.
+        volumeBeforePause = Engine.Audio.MasterVolume;
+        Engine.Audio.MasterVolume = 0f;
         InputController.IsBlocked = true;
         PauseButton.SetActive(false);
         Menu.Show();
@@ -118,6 +122,7 @@ public sealed class RacePause : Behaviour
         PauseButton.SetActive(true);
         InputController.IsBlocked = false;
         Engine.Time.TimeScale = 1f;
+        Engine.Audio.MasterVolume = volumeBeforePause;
     }
 
     /// <summary>Gives the match up as a loss and races the same level against the same opponents again.</summary>
@@ -149,12 +154,12 @@ public sealed class RacePause : Behaviour
         OpenMenu();
     }
 
+    /// <summary>A development race's Escape: straight to the menu, even while the race is still fading in.</summary>
     private void LeaveToMenu()
     {
-        if (BeginLeaving())
-        {
-            OpenMenu();
-        }
+        leaving = true;
+        InputController.IsBlocked = true;
+        OpenMenu();
     }
 
     private void OpenMenu()
@@ -185,6 +190,10 @@ public sealed class RacePause : Behaviour
         if (IsPaused || leaving)
         {
             Engine.Time.TimeScale = 1f;
+        }
+        if (IsPaused)
+        {
+            Engine.Audio.MasterVolume = volumeBeforePause;
         }
     }
 }

@@ -128,6 +128,7 @@ public sealed class RacePauseTests
             var startedBefore = !race.Cars[0].IsInputBlocked;
             Press(game, frame == 40 ? Key.Escape : Key.P);
             Assert.True(pause.IsPaused);
+            Assert.Equal(0f, game.Engine.Audio.MasterVolume);
             var steps = game.Engine.Time.StepCount;
             var gameTime = game.Engine.Time.Time;
             var xs = race.Cars.Select(c => c.Transform.Position.X).ToArray();
@@ -139,6 +140,7 @@ public sealed class RacePauseTests
             Assert.Equal(startedBefore, !race.Cars[0].IsInputBlocked);
             Press(game, Key.Escape);
             Assert.False(pause.IsPaused);
+            Assert.Equal(1f, game.Engine.Audio.MasterVolume);
             checkedPauses++;
         });
 
@@ -165,7 +167,11 @@ public sealed class RacePauseTests
         Assert.Equal(opponents.Select(o => o.carId), first.Cars.Skip(1).Select(c => c.CarId));
         game.RunSeconds(4f);
 
-        Press(game, Key.Escape);
+        // The window losing focus pauses, and getting it back leaves the overlay up.
+        game.Engine.SetFocus(false);
+        game.Step();
+        game.Engine.SetFocus(true);
+        game.Step();
         Assert.True(Pause(game).IsPaused);
         game.Click("RestartButton");
         var second = WaitForRace(game, first);
@@ -220,6 +226,7 @@ public sealed class RacePauseTests
         Assert.Equal(0, shown);
         Assert.Null(network.ActiveAd);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.Equal(1f, game.Engine.Audio.MasterVolume);
         Assert.Single(game.Engine.Log.Lines, l => l.Contains("Match abandoned", StringComparison.Ordinal));
     }
 
