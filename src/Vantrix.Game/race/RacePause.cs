@@ -8,10 +8,11 @@ namespace Vantrix.Game.Race;
 /// <summary>
 /// Pauses a race and offers the ways out of it. Escape, P, the HUD's pause button or the window
 /// losing focus stop game time (and with it the physics steps, the countdown, the timers and the
-/// replays, which all count steps); the overlay then resumes, restarts the same match or leaves
-/// for the menu, a match given up counting as a loss. The sound is off while paused. Once every opponent is home and the
-/// player's car stops getting anywhere, the race offers the way out without a pause. In a
-/// development race Escape still leaves for the menu at once, and nothing is settled.
+/// replays, which all count steps) and turn the sound off; the overlay then resumes, restarts
+/// the same match or leaves for the menu, a match given up counting as a loss. Once every
+/// opponent is home and the player's car stops getting anywhere, the race offers the way out
+/// without a pause. In a development race Escape still leaves for the menu at once, and nothing
+/// is settled.
 /// </summary>
 public sealed class RacePause : Behaviour
 {
@@ -26,8 +27,6 @@ public sealed class RacePause : Behaviour
     private float volumeBeforePause = 1f;
 
     public bool IsPaused { get; private set; }
-
-    public bool IsLeaving => leaving;
 
     public bool IsIdleLeaveOffered => IdleLeaveOffer.ActiveSelf;
 

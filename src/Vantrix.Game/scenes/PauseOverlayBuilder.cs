@@ -21,6 +21,9 @@ public static class PauseOverlayBuilder
     public const float ButtonWidth = 380f;
     private const float PauseButtonSize = 88f;
 
+    /// <summary>How high the idle offer's centre sits over the bottom edge: clear of the banner ad under it.</summary>
+    private const float IdleOfferHeight = 200f;
+
     public static RacePause Build(GameEngine engine, RaceController race, InputController input, RectTransform hud)
     {
         var art = engine.Services.Get<GameArt>();
@@ -54,10 +57,10 @@ public static class PauseOverlayBuilder
         return rect.GameObject;
     }
 
-    /// <summary>A short note and an orange leave button at the bottom of the screen, hidden until offered.</summary>
+    /// <summary>A short note and an orange leave button low on the screen, hidden until offered.</summary>
     private static GameObject BuildIdleLeaveOffer(RectTransform parent, GameArt art, RacePause pause)
     {
-        var rect = UiKit.Rect(parent, "IdleLeaveOffer", new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 110f));
+        var rect = UiKit.Rect(parent, "IdleLeaveOffer", new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, IdleOfferHeight));
         UiKit.Image(rect, art.RoundedPanel, Color.White, ImageType.Sliced);
         PopupFrame.Line(rect, "IdleLeaveText", "Everyone else has finished", 32f, 40f, 500f);
         PopupFrame.BottomButton(rect, "IdleLeaveButton", art.ButtonOrange, "LEAVE RACE", 0f, 320f).Clicked += pause.Leave;
