@@ -8,7 +8,8 @@ namespace Vantrix.Game.Race;
 /// <summary>
 /// The pause overlay's card: its buttons from top to bottom (resume, restart, leave), worked by
 /// the mouse, or by the Up and Down arrows with Enter on the highlighted one. A frame sits
-/// behind the highlighted button; showing the card highlights the first.
+/// behind the highlighted button; showing the card highlights the first, and the mouse moving
+/// over a button highlights that one.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class PauseMenu : Behaviour
     public RectTransform Highlight = null!;
 
     private int selected;
+    private Vector2 lastPointer;
 
     public int Selected => selected;
 
@@ -26,6 +28,7 @@ public sealed class PauseMenu : Behaviour
     public void Show()
     {
         GameObject.SetActive(true);
+        lastPointer = Engine.Input.Pointer.Position;
         Select(0);
     }
 
@@ -34,6 +37,11 @@ public sealed class PauseMenu : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
+        if (input.Pointer.Position != lastPointer)
+        {
+            lastPointer = input.Pointer.Position;
+            HighlightUnder(lastPointer);
+        }
         if (input.GetKeyDown(Key.Down))
         {
             Select((selected + 1) % Buttons.Length);
@@ -45,6 +53,22 @@ public sealed class PauseMenu : Behaviour
         else if (input.GetKeyDown(Key.Enter))
         {
             Buttons[selected].Click();
+        }
+    }
+
+    private void HighlightUnder(Vector2 pointer)
+    {
+        for (var t = Engine.Ui.Raycast(pointer)?.Transform; t is not null; t = t.Parent)
+        {
+            var index = Array.FindIndex(Buttons, b => ReferenceEquals(b.Transform, t));
+            if (index >= 0)
+            {
+                if (index != selected)
+                {
+                    Select(index);
+                }
+                return;
+            }
         }
     }
 

@@ -173,7 +173,10 @@ public sealed class RacePauseTests
         game.Engine.SetFocus(true);
         game.Step();
         Assert.True(Pause(game).IsPaused);
-        game.Click("RestartButton");
+        // Down to the second button, Enter on it.
+        Press(game, Key.Down);
+        Assert.Equal(1, game.Find("PauseOverlay")!.GetComponent<PauseMenu>()!.Selected);
+        Press(game, Key.Enter);
         var second = WaitForRace(game, first);
 
         Assert.Equal(30, user.GetUserTrophy());
