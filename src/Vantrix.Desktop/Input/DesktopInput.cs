@@ -23,6 +23,8 @@ public sealed class DesktopInput
         (Keys.Back, Key.Backspace),
         (Keys.Space, Key.Space),
         (Keys.Up, Key.Up),
+        (Keys.Down, Key.Down),
+        (Keys.P, Key.P),
         (Keys.F11, Key.F11),
         (Keys.F12, Key.F12),
     ];

@@ -19,14 +19,14 @@ public sealed class SceneLoadingController : Behaviour
     /// <summary>True from the start of the fade until the new scene has faded in.</summary>
     public bool IsChangingScene { get; private set; }
 
-    /// <summary>Fades to dark, saves the store, loads the scene in single mode, then fades back.</summary>
+    /// <summary>Fades to dark, saves the store, loads the scene in single mode, then fades back, in real time (a paused race fades out too).</summary>
     public void OpenScene(string sceneName)
     {
         IsChangingScene = true;
         loadingScene = sceneName;
         DarkImage.Color = darkColor;
         DarkImage.GameObject.SetActive(true);
-        DarkImage.DOFade(1f, fadeInSpeed).SetEase(Ease.Linear).OnComplete(OnFadedIn);
+        DarkImage.DOFade(1f, fadeInSpeed).SetEase(Ease.Linear).SetUnscaled().OnComplete(OnFadedIn);
     }
 
     private void OnFadedIn()
@@ -39,7 +39,7 @@ public sealed class SceneLoadingController : Behaviour
     private void OnActiveSceneChanged(Scene previous, Scene next)
     {
         Engine.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
-        DarkImage.DOFade(0f, fadeOutSpeed).SetEase(Ease.Linear).OnComplete(() =>
+        DarkImage.DOFade(0f, fadeOutSpeed).SetEase(Ease.Linear).SetUnscaled().OnComplete(() =>
         {
             DarkImage.GameObject.SetActive(false);
             IsChangingScene = false;

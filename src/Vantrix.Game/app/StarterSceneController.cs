@@ -25,7 +25,6 @@ public sealed class StarterSceneController : Behaviour
     private UserController userController = null!;
     private SyncController syncController = null!;
     private MatchMakingController matchMakingController = null!;
-    private AnalyticsController analyticsController = null!;
     private ConfigController configController = null!;
     private TutorialController tutorialController = null!;
     private AdvertisementController advertisementController = null!;
@@ -55,7 +54,6 @@ public sealed class StarterSceneController : Behaviour
         userController = registry.UserController;
         syncController = registry.SyncController;
         matchMakingController = registry.MatchMakingController;
-        analyticsController = registry.AnalyticsController;
         configController = registry.ConfigController;
         tutorialController = registry.TutorialController;
         advertisementController = registry.AdvertisementController;
@@ -158,10 +156,7 @@ public sealed class StarterSceneController : Behaviour
     /// <summary>Counts a race the player left by killing the app as a loss in last place of four.</summary>
     public void HandleInGameExitCheat()
     {
-        syncController.SyncMatchResult(4, false, "", null, false, 0, 0, 4);
-        userController.SetUserTrophy(matchMakingController.CalculateTrophy(4));
-        userController.SetUserInGame(false);
-        analyticsController.SendExitFromRaceEvent(userController.GetLastPlayedLevel());
+        matchMakingController.OnMatchAbandoned();
         OnUserReady(true);
     }
 }

@@ -3,6 +3,7 @@ using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
+using Vantrix.Game.Services;
 using Vantrix.Game.Social;
 using Vantrix.Platform.Core;
 
@@ -16,12 +17,16 @@ public sealed class MatchMakingController : Behaviour
 {
     public const string TutorialLevelPath = "Levels/TutorialLevel";
 
+    /// <summary>The place a race left unfinished counts as, in a race of this many.</summary>
+    public const int AbandonedPlace = 4;
+
     private UserController userController = null!;
     private SyncController syncController = null!;
     private RankController rankController = null!;
     private GiftController giftController = null!;
     private OfflineRecordController offlineRecordController = null!;
     private TournamentController tournamentController = null!;
+    private AnalyticsController analyticsController = null!;
 
     private LevelData? loadedLevel;
     private LevelDTO levelInfo = new();
@@ -58,6 +63,7 @@ public sealed class MatchMakingController : Behaviour
         giftController = registry.GiftController;
         offlineRecordController = registry.OfflineRecordController;
         tournamentController = registry.TournamentController;
+        analyticsController = registry.AnalyticsController;
     }
 
     private UserController User
@@ -225,6 +231,38 @@ public sealed class MatchMakingController : Behaviour
             }
         }
         Engine.Log.Info($"Match settled: place {myOrder} of {reward.ParticipantCount}, trophies {reward.OldTrophy} -> {reward.NewTrophy}, gold +{gold}, crowns +{reward.Crowns}");
+    }
+
+    /// <summary>
+    /// Settles a race the player walked out of (or lost to a killed app) as a loss in last place
+    /// of four: an incomplete result is queued, last place's trophies are taken, the in-game mark
+    /// is cleared and the exit is reported. No gold, no crowns, nothing for the menu to show.
+    /// </summary>
+    public void OnMatchAbandoned()
+    {
+        var user = User;
+        IsPlayingTutorialLevel = false;
+        syncController.SyncMatchResult(AbandonedPlace, false, "", null, false, 0, 0, AbandonedPlace);
+        user.SetUserTrophy(CalculateTrophy(AbandonedPlace));
+        user.SetUserInGame(false);
+        analyticsController.SendExitFromRaceEvent(user.GetLastPlayedLevel());
+        Engine.Log.Info($"Match abandoned: settled as place {AbandonedPlace}, trophies {user.GetUserTrophy()}");
+    }
+
+    /// <summary>Gives up the race in play and races the same level against the same opponents again.</summary>
+    public void RestartMatch()
+    {
+        var tutorial = IsPlayingTutorialLevel;
+        OnMatchAbandoned();
+        if (tutorial)
+        {
+            StartFirstGameplayTutorial();
+        }
+        else
+        {
+            matchCanceled = false;
+            StartMatch();
+        }
     }
 
     /// <summary>The entry of a per-place table for a place from 1; 0 for a place the table lacks.</summary>

@@ -12,7 +12,8 @@ namespace Vantrix.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene: the scene and race controllers, the car start marker, the camera rig
-/// with its follow and finish cameras, input, the colour theme and the end-of-race page. With
+/// with its follow and finish cameras, input, the colour theme, the HUD with its pause and the
+/// end-of-race page. With
 /// a development race asked for, the level is placed in the scene and one car races alone.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -40,14 +41,14 @@ public static class GameplaySceneBuilder
         race.RecordController = new GameObject(engine, "RecordController").AddComponent<RecordController>();
         race.CarStartPosition = start.Transform;
         race.EndGamePage = BuildEndGamePage(engine, art);
-        GameplayHudBuilder.Build(engine, race);
+        var hud = GameplayHudBuilder.Build(engine, race);
+        PauseOverlayBuilder.Build(engine, race, input, hud.GameObject.RectTransform);
         sceneController.RaceController = race;
         sceneController.LevelMaterials = new LevelMaterials(colors.RoadMaterial, colors.EnvironmentMaterial);
         if (devRace is not null)
         {
             sceneController.IsGamePlayDevelopment = true;
             sceneController.DevelopmentCarId = devRace.LoneCarId;
-            sceneObject.AddComponent<BackKeyToMenu>();
             if (devRace.Autopilot)
             {
                 sceneObject.AddComponent<Autopilot>().RaceController = race;

@@ -20,10 +20,12 @@ public enum Key
     Escape,
     Space,
     Up,
+    Down,
     Enter,
     Backspace,
     F11,
     F12,
+    P,
 }
 
 /// <summary>

@@ -161,6 +161,10 @@ public sealed class RaceFlowTests
         blocker.SetActive(false);
         game.Step(3);
         Assert.False(car.IsPressing);
+        // Losing the player pauses the race; it stays paused until resumed.
+        var pause = game.Find(nameof(RacePause))!.GetComponent<RacePause>()!;
+        Assert.Equal(cause != LetGo.BlockerShown, pause.IsPaused);
+        pause.Resume();
 
         input.ReportDriveHeld(false);
         game.Step();
