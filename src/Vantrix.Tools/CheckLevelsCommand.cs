@@ -9,7 +9,8 @@ namespace Vantrix.Tools;
 /// <summary>
 /// check-levels: the driving bot drives every level headless with the first and the last car;
 /// each must reach the finish within the step limit. A progress bar follows the drives; then one
-/// row per drive and a summary line.
+/// row per drive and a summary line. With --novice a newcomer drives every level instead (see
+/// <see cref="NoviceCheck"/>).
 /// </summary>
 internal static class CheckLevelsCommand
 {
@@ -18,8 +19,10 @@ internal static class CheckLevelsCommand
 
     public static Command Create()
     {
-        var command = new Command("check-levels", $"let the driving bot drive every level with cars {Cars[0]} and {Cars[^1]}");
-        command.SetAction(_ => Run());
+        var novice = new Option<bool>("--novice") { Description = "let a newcomer drive every level a few times and compare its time with the bot's" };
+        var seed = ToolOptions.Seed(1);
+        var command = new Command("check-levels", $"let the driving bot drive every level with cars {Cars[0]} and {Cars[^1]}") { novice, seed };
+        command.SetAction(result => result.GetValue(novice) ? NoviceCheck.Run(result.GetValue(seed)) : Run());
         return command;
     }
 
