@@ -346,8 +346,9 @@ public sealed class Car : Behaviour
             var local = body.GetVector(body.Velocity);
             if (local.X < 0f)
             {
-                // The car never rolls backwards while driving.
-                body.Velocity = new Vector2(0f, local.Y);
+                // The car never rolls backwards while driving: the backward part of its velocity,
+                // along its own length, goes; the part across it stays, turned back into the world.
+                body.Velocity = body.GetRelativeVector(new Vector2(0f, local.Y));
             }
         }
         if (deltaRotate > 0f && touchGroundCount >= 2)

@@ -122,6 +122,28 @@ public sealed class CarRulesTests
         Assert.False(t.Car.IsAccelerating);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(-25f)]
+    [InlineData(80f)]
+    public void Driving_stops_only_the_backward_roll_along_the_car_and_keeps_the_motion_across_it(float degrees)
+    {
+        using var t = new TestCar();
+        t.Start();
+        t.TurnTo(degrees);
+        t.Touch(1);
+        t.Car.InputDown();
+        // Rolling back down a slope while lifting off it: 2 backwards along the car, 1.5 across it.
+        t.Car.Body.Velocity = t.Car.Body.GetRelativeVector(new Vector2(-2f, 1.5f));
+
+        t.Game.StepPhysics();
+
+        var local = t.Car.Body.GetVector(t.Car.Body.Velocity);
+        Assert.InRange(local.X, 0f, 0.2f);
+        Assert.Equal(1.5f, local.Y, 2);
+    }
+
     [Fact]
     public void Overlapping_pads_give_one_push_and_entering_again_gives_another()
     {
