@@ -28,19 +28,39 @@ public sealed class ScreenLayoutTests
     {
         using var game = GameHarness.BootToMenu(beforeBoot: e => e.Screen.SetDeviceSize(width, height));
         game.RunSeconds(1f);
-        var main = game.Find("MainPage")!;
 
-        var pieces = new List<Piece>
-        {
+        AssertMenuLaidOut(game);
+    }
+
+    [Theory]
+    [InlineData(640, 700)]
+    [InlineData(2560, 1080)]
+    public void A_window_resized_on_the_menu_lays_the_menu_out_again(int width, int height)
+    {
+        using var game = GameHarness.BootToMenu();
+        game.RunSeconds(1f);
+
+        game.Engine.Screen.SetDeviceSize(width, height);
+        game.Step(2);
+
+        AssertMenuLaidOut(game);
+    }
+
+    private static void AssertMenuLaidOut(GameHarness game)
+    {
+        var main = game.Find("MainPage")!;
+        var topBar = game.Find("TopBar")!;
+        var tabBar = game.Find("TabBar")!;
+        AssertLaidOut(game,
+        [
             Measure(main, "RankParent"), Measure(main, "Title"), Measure(main, "PlayCaption"),
             Measure(main, "Play2Button"), Measure(main, "Play4Button"), Measure(main, "Play8Button"),
-            Measure(game.Find("TopBar")!, "PlayerPill"), Measure(game.Find("TopBar")!, "TrophyPill"), Measure(game.Find("TopBar")!, "GoldPill"),
-            Measure(game.Find("TabBar")!, "StoreTab"), Measure(game.Find("TabBar")!, "RaceTab"), Measure(game.Find("TabBar")!, "GarageTab"),
-        };
-
-        AssertLaidOut(game, pieces);
-        var row = Measure(main, "Play2Button", "Play4Button", "Play8Button");
-        Assert.True(row.Box.X >= Measure(main, "RankParent").Box.Max.X, "the play buttons should sit right of the arena card");
+            Measure(topBar, "PlayerPill"), Measure(topBar, "TrophyPill"), Measure(topBar, "GoldPill"),
+            Measure(tabBar, "StoreTab"), Measure(tabBar, "RaceTab"), Measure(tabBar, "GarageTab"),
+        ]);
+        var buttons = Measure(main, "Play2Button", "Play4Button", "Play8Button").Box;
+        var card = Measure(main, "RankParent").Box;
+        Assert.True(buttons.X >= card.Max.X || buttons.Max.Y <= card.Y, "the play buttons should sit right of the arena card or under it");
     }
 
     [Theory]

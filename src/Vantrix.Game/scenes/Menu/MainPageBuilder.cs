@@ -22,6 +22,7 @@ internal static class MainPageBuilder
     private static readonly Vector2 RowMinSize = new(1170f, 440f);
     private static readonly Vector2 RowMaxSize = new(1260f, 440f);
     private const float RowSideMargin = 40f;
+    private const float StackGap = 20f;
     private const float CardWidth = 330f;
     private const float ButtonWidth = 250f;
     private const float ButtonGap = 30f;
@@ -29,7 +30,8 @@ internal static class MainPageBuilder
 
     /// <summary>
     /// The card and the buttons make one row between the top bar and the tab bar: the card at its
-    /// left end, the title, caption and buttons at its right end, the whole shrunk to fit a narrow screen.
+    /// left end, the title, caption and buttons at its right end, the whole shrunk to fit a narrow
+    /// screen, or the buttons under the card where that shows them larger.
     /// </summary>
     public static void Build(RectTransform page, GameArt art, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
     {
@@ -37,7 +39,7 @@ internal static class MainPageBuilder
         area.Stretch(RowSideMargin, MenuLayout.TabBarHeight, RowSideMargin, MenuLayout.TopBarHeight);
         var row = FitInParent.Group(area, "PlayRow", new Vector2(0.5f, 0.5f), RowMinSize, RowMaxSize);
 
-        BuildRank(row, menuArt, hub, menu);
+        var card = BuildRank(row, menuArt, hub, menu);
 
         var buttons = UiKit.Rect(row, "PlayButtons", new Vector2(1f, 0.5f), new Vector2(ButtonsWidth, RowMinSize.Y));
         buttons.Pivot = new Vector2(1f, 0.5f);
@@ -51,9 +53,18 @@ internal static class MainPageBuilder
         PlayButton(buttons, menuArt, art.ButtonBlue, 2, new Vector2(-step, -110f), hub);
         PlayButton(buttons, menuArt, art.ButtonGreen, 4, new Vector2(0f, -110f), hub);
         PlayButton(buttons, menuArt, art.ButtonOrange, 8, new Vector2(step, -110f), hub);
+
+        var wrap = row.GameObject.AddComponent<PlayRowWrap>();
+        wrap.Fit = row.GameObject.GetComponent<FitInParent>()!;
+        wrap.Card = card;
+        wrap.Buttons = buttons;
+        wrap.SideBySideMinSize = RowMinSize;
+        wrap.SideBySideMaxSize = RowMaxSize;
+        wrap.StackedSize = new Vector2(ButtonsWidth, card.SizeDelta.Y + StackGap + buttons.SizeDelta.Y);
+        wrap.Wrap();
     }
 
-    private static void BuildRank(RectTransform row, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
+    private static RectTransform BuildRank(RectTransform row, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
     {
         var parent = UiKit.Rect(row, "RankParent", new Vector2(0f, 0.5f), new Vector2(CardWidth, 420f));
         parent.Pivot = new Vector2(0f, 0.5f);
@@ -79,6 +90,7 @@ internal static class MainPageBuilder
 
         hub.RankParent = parent.GameObject;
         hub.RankButton = button;
+        return parent;
     }
 
     private static void PlayButton(RectTransform page, MenuArt menuArt, Sprite face, int racers, Vector2 centre, MenuSceneController hub)

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Vantrix.Platform.Core;
+using Vantrix.Platform.UI;
+
+namespace Vantrix.Game.Scenes.Menu;
+
+/// <summary>
+/// The main page's row of the arena card and the play buttons: side by side, or the buttons
+/// under the card where the screen is so narrow that stacked they show larger.
+/// </summary>
+internal sealed class PlayRowWrap : Behaviour
+{
+    public FitInParent Fit = null!;
+    public RectTransform Card = null!;
+    public RectTransform Buttons = null!;
+    public Vector2 SideBySideMinSize;
+    public Vector2 SideBySideMaxSize;
+    public Vector2 StackedSize;
+
+    /// <summary>Whether the buttons sit under the card, as last laid out.</summary>
+    public bool IsStacked { get; private set; }
+
+    protected override void Start() => Wrap();
+
+    protected override void LateUpdate() => Wrap();
+
+    public void Wrap()
+    {
+        if (GameObject.RectTransform.Parent is not RectTransform parent)
+        {
+            return;
+        }
+        var room = parent.Size;
+        IsStacked = FitScale(room, StackedSize) > FitScale(room, SideBySideMinSize);
+        Fit.MinSize = IsStacked ? StackedSize : SideBySideMinSize;
+        Fit.MaxSize = IsStacked ? StackedSize : SideBySideMaxSize;
+        Place(Card, IsStacked ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f));
+        Place(Buttons, IsStacked ? new Vector2(0.5f, 0f) : new Vector2(1f, 0.5f));
+        Fit.Fit();
+    }
+
+    private static float FitScale(Vector2 room, Vector2 size) => MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+
+    private static void Place(RectTransform rect, Vector2 anchor)
+    {
+        rect.SetAnchors(anchor);
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+}
