@@ -16,7 +16,8 @@ public sealed class FitInParent : Behaviour
     public Vector2 MinSize;
     public Vector2 MaxSize = new(float.PositiveInfinity, float.PositiveInfinity);
 
-    protected override void Start() => Fit();
+    // Laid out as the scene wakes, so the first pointer press already finds everything in place.
+    protected override void Awake() => Fit();
 
     protected override void LateUpdate() => Fit();
 

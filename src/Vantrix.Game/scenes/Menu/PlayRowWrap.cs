@@ -17,25 +17,23 @@ internal sealed class PlayRowWrap : Behaviour
     public Vector2 SideBySideMaxSize;
     public Vector2 StackedSize;
 
-    /// <summary>Whether the buttons sit under the card, as last laid out.</summary>
-    public bool IsStacked { get; private set; }
-
-    protected override void Start() => Wrap();
+    // Laid out as the scene wakes, so the first pointer press already finds everything in place.
+    protected override void Awake() => Wrap();
 
     protected override void LateUpdate() => Wrap();
 
     public void Wrap()
     {
-        if (GameObject.RectTransform.Parent is not RectTransform parent)
+        if (Fit is null || GameObject.RectTransform.Parent is not RectTransform parent)
         {
             return;
         }
         var room = parent.Size;
-        IsStacked = FitScale(room, StackedSize) > FitScale(room, SideBySideMinSize);
-        Fit.MinSize = IsStacked ? StackedSize : SideBySideMinSize;
-        Fit.MaxSize = IsStacked ? StackedSize : SideBySideMaxSize;
-        Place(Card, IsStacked ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f));
-        Place(Buttons, IsStacked ? new Vector2(0.5f, 0f) : new Vector2(1f, 0.5f));
+        var stacked = FitScale(room, StackedSize) > FitScale(room, SideBySideMinSize);
+        Fit.MinSize = stacked ? StackedSize : SideBySideMinSize;
+        Fit.MaxSize = stacked ? StackedSize : SideBySideMaxSize;
+        Place(Card, stacked ? new Vector2(0.5f, 1f) : new Vector2(0f, 0.5f));
+        Place(Buttons, stacked ? new Vector2(0.5f, 0f) : new Vector2(1f, 0.5f));
         Fit.Fit();
     }
 
