@@ -24,12 +24,20 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_menu_page_top_bar_and_tab_bar_fit_the_screen_without_overlapping(int width, int height)
+    public void The_menu_page_top_bar_tab_bar_and_the_dialog_of_a_play_button_fit_the_screen(int width, int height)
     {
         using var game = GameHarness.BootToMenu(beforeBoot: e => e.Screen.SetDeviceSize(width, height));
         game.RunSeconds(1f);
 
         AssertMenuLaidOut(game);
+
+        // Past the nickname prompt, to the widest dialog: the search for seven opponents.
+        game.Registry.UserController.IsNicknameRequestedCurrentSession = true;
+        game.Click("Play8Button");
+        game.RunSeconds(0.5f);
+        var area = game.Find("PopupArea")!;
+        Assert.Single(area.Transform.Children, c => c.GameObject.ActiveInHierarchy && c.GameObject.Name == "FindOpponentPopup8");
+        AssertLaidOut(game, [Measure(area, "FindOpponentPopup8")]);
     }
 
     [Theory]
