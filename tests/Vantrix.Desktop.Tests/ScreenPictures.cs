@@ -17,6 +17,23 @@ internal static class ScreenPictures
         Assert.True(DistinctColours(image) > 500, "the picture is nearly flat");
     }
 
+    /// <summary>
+    /// Nothing of the play buttons is cut off at the screen's sides: down the left and right edges,
+    /// through the height where the buttons sit, there is no button orange.
+    /// </summary>
+    public static void AssertNothingCutAtTheSides(string path)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        foreach (var x in new[] { 1, image.Width - 2 })
+        {
+            for (var y = image.Height * 2 / 5; y < image.Height * 7 / 10; y++)
+            {
+                var p = Pixel(image, x, y);
+                Assert.False(p.R > 220 && p.G is > 100 and < 190 && p.B < 90, $"button orange {p} at the screen's edge ({x}, {y})");
+            }
+        }
+    }
+
     public static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
     {
         var i = (y * image.Width + x) * 3;

@@ -22,22 +22,26 @@ public static class EndGamePageBuilder
     private const float CrownSize = 70f;
     private const float CrownGap = 74f;
 
+    /// <summary>The room the medal, the row of cards and the buttons need; on a smaller screen they shrink together.</summary>
+    public static readonly Vector2 ContentMinSize = new(920f, 720f);
+
     public static EndGamePage Build(GameEngine engine, GameArt art, MatchArt matchArt)
     {
         var pageObject = new GameObject(engine, "EndGamePage");
         pageObject.SetActive(false);
         var page = pageObject.AddComponent<EndGamePage>();
 
-        var canvas = UiKit.Canvas(engine, "EndGameCanvas", SortingOrder);
+        var canvas = UiKit.ScreenCanvas(engine, "EndGameCanvas", SortingOrder);
         var root = canvas.GameObject.RectTransform;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         UiKit.Image(UiKit.Stretched(root, "Shade"), null, Palette.Shadow.Color.WithAlpha(0.62f));
 
-        BuildPlace(page, root, art, matchArt);
-        BuildCards(page, root, art, matchArt);
-        BuildOffer(page, root, art, matchArt);
+        var content = FitInParent.Group(root, "Content", new Vector2(0.5f, 0.5f), ContentMinSize);
+        BuildPlace(page, content, art, matchArt);
+        BuildCards(page, content, art, matchArt);
+        BuildOffer(page, content, art, matchArt);
 
-        var menu = UiKit.Rect(root, "MenuButton", new Vector2(0.5f, 0f), new Vector2(330f, 100f), new Vector2(0f, 130f));
+        var menu = UiKit.Rect(content, "MenuButton", new Vector2(0.5f, 0f), new Vector2(330f, 100f), new Vector2(0f, 130f));
         UiKit.Button(menu, art.ButtonGreen, "CONTINUE", 40f, Palette.TextLight.Color).Clicked += page.OnMainMenuClicked;
         page.MenuButton = menu;
 

@@ -28,12 +28,18 @@ public static class GameplayHudBuilder
     public const float BoostTrackHeight = 30f;
     private const float BoostTrackInset = 5f;
 
+    /// <summary>
+    /// The place card, the minimap and the boost gauge side by side along the top with room
+    /// between them; on a narrower screen the row shrinks as a whole.
+    /// </summary>
+    public static readonly Vector2 TopRowMinSize = new(1200f, 140f);
+
     public static GameplayUI Build(GameEngine engine, RaceController race)
     {
         var art = engine.Services.Get<GameArt>();
         var hud = engine.Services.GetOrAdd(() => new RaceHudArt());
 
-        var tagCanvas = UiKit.Canvas(engine, "NameTagCanvas", NameTagSortingOrder);
+        var tagCanvas = UiKit.ScreenCanvas(engine, "NameTagCanvas", NameTagSortingOrder);
         var tagRoot = tagCanvas.GameObject.RectTransform;
         var nameTags = tagCanvas.GameObject.AddComponent<RaceNameTags>();
         // Made back to front: the tags of cars nearer the camera, the player's first of all, draw on top.
@@ -44,7 +50,7 @@ public static class GameplayHudBuilder
         }
         nameTags.CarIndicators = tags;
 
-        var canvas = UiKit.Canvas(engine, "GameplayCanvas", HudSortingOrder);
+        var canvas = UiKit.ScreenCanvas(engine, "GameplayCanvas", HudSortingOrder);
         var root = canvas.GameObject.RectTransform;
         var uiObject = root.GameObject.CreateChild("GameplayUI", rect: true);
         uiObject.SetActive(false);
@@ -52,9 +58,10 @@ public static class GameplayHudBuilder
         var ui = uiObject.AddComponent<GameplayUI>();
         ui.RaceController = race;
         ui.NameTags = nameTags;
-        BuildPlace(ui, uiObject.RectTransform, art);
-        BuildBoostGauge(ui, uiObject.RectTransform, art, hud);
-        ui.Minimap = BuildMinimap(uiObject.RectTransform, art, hud, race);
+        var topRow = FitInParent.Group(uiObject.RectTransform, "TopRow", new Vector2(0.5f, 1f), TopRowMinSize, new Vector2(float.PositiveInfinity, TopRowMinSize.Y));
+        BuildPlace(ui, topRow, art);
+        BuildBoostGauge(ui, topRow, art, hud);
+        ui.Minimap = BuildMinimap(topRow, art, hud, race);
         ui.StartCounterAnimator = BuildCountdown(uiObject.RectTransform);
         uiObject.SetActive(true);
         race.GameplayUI = ui;

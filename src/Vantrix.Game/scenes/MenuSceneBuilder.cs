@@ -25,7 +25,7 @@ public static class MenuSceneBuilder
         camera.BackgroundColor = Palette.Shadow.Color;
         camera.BackgroundGradient = menuArt.CelebrationSky;
 
-        var canvas = UiKit.Canvas(engine, "MenuCanvas", 0);
+        var canvas = UiKit.ScreenCanvas(engine, "MenuCanvas", 0);
         var root = canvas.GameObject.RectTransform;
         var menuGroup = canvas.GameObject.AddComponent<CanvasGroup>();
 

@@ -112,7 +112,7 @@ public static class StarterSceneBuilder
         AudioRigBuilder.Wire(registry.AudioController, engine.Services.Get<GameSounds>());
         registry.GarageController.CarList = [.. CarCatalogue.All];
 
-        var overlay = UiKit.Canvas(engine, "PersistentCanvas", 100, root.Transform);
+        var overlay = UiKit.ScreenCanvas(engine, "PersistentCanvas", 100, root.Transform);
         var overlayRoot = overlay.GameObject.RectTransform;
         registry.ConfigController.UpdateBlocker = OverlayBuilder.UpdateBlocker(overlayRoot, art);
         registry.NetworkController.WifiWarning = OverlayBuilder.WifiWarning(overlayRoot, art);

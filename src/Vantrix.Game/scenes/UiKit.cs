@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrix.Game.Ui;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Rendering;
@@ -14,6 +15,20 @@ public static class UiKit
         var obj = new GameObject(engine, name, parent, rect: true);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>
+    /// The reference the screen canvases switch to on screens wider than 16:9 (or taller than
+    /// 9:16): wide enough that a 2.4:1 screen still has 720 canvas units of height.
+    /// </summary>
+    public static readonly Vector2 UltraWideReferenceResolution = new(1728f, 720f);
+
+    /// <summary>A canvas laid out for the whole screen, with the switch for ultra-wide screens on it.</summary>
+    public static Canvas ScreenCanvas(GameEngine engine, string name, int sortingOrder, Transform? parent = null)
+    {
+        var canvas = Canvas(engine, name, sortingOrder, parent);
+        canvas.GameObject.AddComponent<UltraWideScreenScaler>().UltraWideReferanceResolution = UltraWideReferenceResolution;
         return canvas;
     }
 

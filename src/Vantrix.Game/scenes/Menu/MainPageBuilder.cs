@@ -18,24 +18,56 @@ internal static class MainPageBuilder
         Palette.Orange.Color, Color.White, Palette.SkyBottom.Color, Palette.Accent.Lighter(0.4f).Color,
     ];
 
+    /// <summary>The arena card and the play buttons side by side at their least; on wider screens the gap between them grows up to this.</summary>
+    private static readonly Vector2 RowMinSize = new(1170f, 440f);
+    private static readonly Vector2 RowMaxSize = new(1260f, 440f);
+    private const float RowSideMargin = 40f;
+    private const float StackGap = 20f;
+    private const float CardWidth = 330f;
+    private const float ButtonWidth = 250f;
+    private const float ButtonGap = 30f;
+    private const float ButtonsWidth = 3f * ButtonWidth + 2f * ButtonGap;
+
+    /// <summary>
+    /// The card and the buttons make one row between the top bar and the tab bar: the card at its
+    /// left end, the title, caption and buttons at its right end, the whole shrunk to fit a narrow
+    /// screen, or the buttons under the card where that shows them larger.
+    /// </summary>
     public static void Build(RectTransform page, GameArt art, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
     {
-        var logo = UiKit.Rect(page, "Title", new Vector2(0.5f, 1f), new Vector2(GameArt.LogoWidth * 0.42f, GameArt.LogoHeight * 0.42f), new Vector2(130f, -190f));
+        var area = UiKit.Stretched(page, "PlayArea");
+        area.Stretch(RowSideMargin, MenuLayout.TabBarHeight, RowSideMargin, MenuLayout.TopBarHeight);
+        var row = FitInParent.Group(area, "PlayRow", new Vector2(0.5f, 0.5f), RowMinSize, RowMaxSize);
+
+        var card = BuildRank(row, menuArt, hub, menu);
+
+        var buttons = UiKit.Rect(row, "PlayButtons", new Vector2(1f, 0.5f), new Vector2(ButtonsWidth, RowMinSize.Y));
+        buttons.Pivot = new Vector2(1f, 0.5f);
+        var logo = UiKit.Rect(buttons, "Title", new Vector2(0.5f, 1f), new Vector2(GameArt.LogoWidth * 0.42f, GameArt.LogoHeight * 0.42f), new Vector2(0f, -76f));
         UiKit.Image(logo, art.TitleLogo, Color.White).PreserveAspect = true;
         logo.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         logo.DOScale(1f, 0.6f).SetEase(Ease.OutBack);
 
-        BuildRank(page, menuArt, hub, menu);
+        MenuLayout.Label(buttons, "PlayCaption", "CHOOSE YOUR RACE", 30f, new Vector2(0.5f, 0.5f), new Vector2(600f, 40f), new Vector2(0f, 36f));
+        const float step = ButtonWidth + ButtonGap;
+        PlayButton(buttons, menuArt, art.ButtonBlue, 2, new Vector2(-step, -110f), hub);
+        PlayButton(buttons, menuArt, art.ButtonGreen, 4, new Vector2(0f, -110f), hub);
+        PlayButton(buttons, menuArt, art.ButtonOrange, 8, new Vector2(step, -110f), hub);
 
-        MenuLayout.Label(page, "PlayCaption", "CHOOSE YOUR RACE", 30f, new Vector2(0.5f, 0.5f), new Vector2(600f, 40f), new Vector2(150f, 75f));
-        PlayButton(page, menuArt, art.ButtonBlue, 2, new Vector2(-130f, -50f), hub);
-        PlayButton(page, menuArt, art.ButtonGreen, 4, new Vector2(150f, -50f), hub);
-        PlayButton(page, menuArt, art.ButtonOrange, 8, new Vector2(430f, -50f), hub);
+        var wrap = row.GameObject.AddComponent<PlayRowWrap>();
+        wrap.Fit = row.GameObject.GetComponent<FitInParent>()!;
+        wrap.Card = card;
+        wrap.Buttons = buttons;
+        wrap.SideBySideMinSize = RowMinSize;
+        wrap.SideBySideMaxSize = RowMaxSize;
+        wrap.StackedSize = new Vector2(ButtonsWidth, card.SizeDelta.Y + StackGap + buttons.SizeDelta.Y);
+        wrap.Wrap();
     }
 
-    private static void BuildRank(RectTransform page, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
+    private static RectTransform BuildRank(RectTransform row, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
     {
-        var parent = UiKit.Rect(page, "RankParent", new Vector2(0f, 0.5f), new Vector2(330f, 420f), new Vector2(215f, -10f));
+        var parent = UiKit.Rect(row, "RankParent", new Vector2(0f, 0.5f), new Vector2(CardWidth, 420f));
+        parent.Pivot = new Vector2(0f, 0.5f);
         var card = UiKit.Stretched(parent, "RankButton");
         UiKit.Image(card, menuArt.Card, Color.White, ImageType.Sliced);
         var button = card.GameObject.AddComponent<RankButton>();
@@ -58,11 +90,12 @@ internal static class MainPageBuilder
 
         hub.RankParent = parent.GameObject;
         hub.RankButton = button;
+        return parent;
     }
 
     private static void PlayButton(RectTransform page, MenuArt menuArt, Sprite face, int racers, Vector2 centre, MenuSceneController hub)
     {
-        var rect = UiKit.Rect(page, $"Play{racers}Button", new Vector2(0.5f, 0.5f), new Vector2(250f, 210f), centre);
+        var rect = UiKit.Rect(page, $"Play{racers}Button", new Vector2(0.5f, 0.5f), new Vector2(ButtonWidth, 210f), centre);
         UiKit.Image(rect, face, Color.White, ImageType.Sliced);
         var button = rect.GameObject.AddComponent<Button>();
         button.Clicked += () => hub.OnPlayButtonClicked(racers);

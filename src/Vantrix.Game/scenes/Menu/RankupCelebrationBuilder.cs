@@ -23,7 +23,7 @@ internal static class RankupCelebrationBuilder
 
     public static RankupCelebrationUI Build(GameEngine engine, GameArt art, MenuArt menuArt, CanvasGroup menuGroup)
     {
-        var canvas = UiKit.Canvas(engine, "CelebrationCanvas", SortingOrder);
+        var canvas = UiKit.ScreenCanvas(engine, "CelebrationCanvas", SortingOrder);
         var root = UiKit.Stretched(canvas.GameObject.RectTransform, "RankupCelebration");
         var celebration = root.GameObject.AddComponent<RankupCelebrationUI>();
         celebration.MenuGroup = menuGroup;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantrix.Content.Art;
 using Vantrix.Game.Ui;
 using Vantrix.Platform.Core;
@@ -7,7 +8,8 @@ namespace Vantrix.Game.Scenes.Popups;
 
 /// <summary>
 /// The layer the dialogs open on: a canvas kept with the controller registry (so dialogs open in
-/// every scene), the dark backdrop at its back, and the templates of the dialogs built so far.
+/// every scene), the dark backdrop at its back, the area the dialogs open in (which shrinks them
+/// on a small screen), and the templates of the dialogs built so far.
 /// It sorts under the persistent overlays, so the scene fade and the update blocker cover it.
 /// </summary>
 public static class PopupLayerBuilder
@@ -15,14 +17,17 @@ public static class PopupLayerBuilder
     public const int SortingOrder = 90;
     public const float BackdropAlpha = 0.72f;
 
+    /// <summary>The room the widest dialog needs; on a smaller canvas the dialogs shrink to fit.</summary>
+    public static readonly Vector2 AreaMinSize = new(1160f, 720f);
+
     public static void Build(GameEngine engine, GameArt art, PopupController popups, Transform registry)
     {
-        var canvas = UiKit.Canvas(engine, "PopupCanvas", SortingOrder, registry);
+        var canvas = UiKit.ScreenCanvas(engine, "PopupCanvas", SortingOrder, registry);
         var root = canvas.GameObject.RectTransform;
         var dark = UiKit.Image(UiKit.Stretched(root, "PopupDarkImage"), null, Palette.Shadow.Color.WithAlpha(BackdropAlpha));
         dark.GameObject.SetActive(false);
 
-        popups.PopupCanvas = root;
+        popups.PopupCanvas = FitInParent.Group(root, "PopupArea", new Vector2(0.5f, 0.5f), AreaMinSize);
         popups.DarkImage = dark;
         popups.RateUsPopup = parent => RateUsPopupTemplate.Build(parent, art);
         popups.NicknamePopup = parent => NicknamePopupTemplate.Build(parent, art);
