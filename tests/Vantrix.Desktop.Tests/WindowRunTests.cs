@@ -4,32 +4,19 @@ using StbImageSharp;
 namespace Vantrix.Desktop.Tests;
 
 /// <summary>Starts the real game in a window (a virtual display in CI) and checks what a player would see.</summary>
-public sealed class WindowRunTests : IDisposable
+public sealed class WindowRunTests : WindowRunFolder
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "vantrix-window-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [Fact]
     public void The_game_loads_into_the_menu_saves_the_profile_and_counts_the_second_session()
     {
         GameProcess.RequireDisplay();
-        var shot = Path.Combine(dataDir, "menu.png");
+        var shot = Path.Combine(DataDir, "menu.png");
 
-        var first = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "6", "--screenshot", shot);
+        var first = GameProcess.Run(Limit, "--data-dir", DataDir, "--exit-after", "6", "--screenshot", shot);
 
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
-        var log = File.ReadAllText(Path.Combine(dataDir, "logs", "vantrix.log"));
+        var log = File.ReadAllText(Path.Combine(DataDir, "logs", "vantrix.log"));
         Assert.Contains("Starter Scene Loading!", log);
         Assert.Contains("Starter Scene Loaded!", log);
         Assert.Matches(@"DeviceUniqueSegment: \d{1,3}\b", log);
@@ -38,7 +25,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("Screenshot saved: " + shot, first.Output);
         ScreenPictures.AssertMenu(shot, 1280, 720);
 
-        var second = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "4", "--size", "960x540", "--screenshot", shot);
+        var second = GameProcess.Run(Limit, "--data-dir", DataDir, "--exit-after", "4", "--size", "960x540", "--screenshot", shot);
 
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
         Assert.Contains("Getting CurrentUser from local data.", second.Output);
@@ -52,9 +39,9 @@ public sealed class WindowRunTests : IDisposable
     public void A_development_race_opens_the_level_with_one_car_through_the_race_camera()
     {
         GameProcess.RequireDisplay();
-        var shot = Path.Combine(dataDir, "race.png");
+        var shot = Path.Combine(DataDir, "race.png");
 
-        var run = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "7", "--screenshot", shot, "--dev-race", "3", "--car", "5");
+        var run = GameProcess.Run(Limit, "--data-dir", DataDir, "--exit-after", "7", "--screenshot", shot, "--dev-race", "3", "--car", "5");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Level3", run.Output);
@@ -76,7 +63,7 @@ public sealed class WindowRunTests : IDisposable
 
     private JsonElement StoredProfile()
     {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
         var text = prefs.RootElement.GetProperty("entries").GetProperty("current_user").GetProperty("text").GetString()!;
         return JsonDocument.Parse(text).RootElement.Clone();
     }

@@ -1,22 +1,9 @@
 namespace Vantrix.Desktop.Tests;
 
 /// <summary>The real game opened in windows of every common shape, from 4:3 to 21:9, shows the whole menu.</summary>
-public sealed class WindowShapeRunTests : IDisposable
+public sealed class WindowShapeRunTests : WindowRunFolder
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "vantrix-window-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1024, 768)]
@@ -26,9 +13,9 @@ public sealed class WindowShapeRunTests : IDisposable
     public void The_menu_shows_whole_in_a_window_of_this_size(int width, int height)
     {
         GameProcess.RequireDisplay();
-        var shot = Path.Combine(dataDir, $"menu-{width}x{height}.png");
+        var shot = Path.Combine(DataDir, $"menu-{width}x{height}.png");
 
-        var run = GameProcess.Run(Limit, "--data-dir", dataDir, "--exit-after", "5", "--size", $"{width}x{height}", "--screenshot", shot);
+        var run = GameProcess.Run(Limit, "--data-dir", DataDir, "--exit-after", "5", "--size", $"{width}x{height}", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         ScreenPictures.AssertMenu(shot, width, height);
