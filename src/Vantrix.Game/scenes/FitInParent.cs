@@ -16,10 +16,19 @@ public sealed class FitInParent : Behaviour
     public Vector2 MinSize;
     public Vector2 MaxSize = new(float.PositiveInfinity, float.PositiveInfinity);
 
+    private Vector2 fittedRoom = new(-1f, -1f);
+
     // Laid out as the scene wakes, so the first pointer press already finds everything in place.
     protected override void Awake() => Fit();
 
-    protected override void LateUpdate() => Fit();
+    // Only a parent that changed size (the window resized) needs the group laid out again.
+    protected override void LateUpdate()
+    {
+        if (GameObject.RectTransform.Parent is RectTransform parent && parent.Size != fittedRoom)
+        {
+            Fit();
+        }
+    }
 
     public void Fit()
     {
@@ -33,6 +42,7 @@ public sealed class FitInParent : Behaviour
         {
             return;
         }
+        fittedRoom = room;
         var scale = MathF.Min(1f, MathF.Min(room.X / MinSize.X, room.Y / MinSize.Y));
         var size = Vector2.Min(room / scale, MaxSize);
         rect.SizeDelta = size;

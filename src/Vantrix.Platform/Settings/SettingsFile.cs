@@ -1,5 +1,6 @@
-using System.Text.Unicode;
+using System.Text.Json;
 using Microsoft.Extensions.Configuration;
+using Vantrix.Platform.Json;
 
 namespace Vantrix.Platform.Settings;
 
@@ -17,16 +18,21 @@ internal static class SettingsFile
     public static IConfiguration Read(string path)
     {
         var bytes = ReadBytes(path);
-        if (!Utf8.IsValid(bytes))
+        try
         {
-            throw Damaged(path, "is not UTF-8 text");
+            // The game's one rule for text: bytes that are not UTF-8 and unpaired surrogates are malformed JSON.
+            using var checkedText = StrictJson.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException error)
+        {
+            throw Damaged(path, $"is not JSON text: {error.Message.TrimEnd('.')}", error);
         }
         IConfigurationRoot configuration;
         try
         {
             configuration = new ConfigurationBuilder().AddJsonStream(new MemoryStream(bytes, writable: false)).Build();
         }
-        catch (Exception error) when (error is System.Text.Json.JsonException or FormatException or InvalidOperationException)
+        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException)
         {
             throw Damaged(path, $"is not a JSON object of text values: {error.Message.TrimEnd('.')}", error);
         }

@@ -17,10 +17,19 @@ internal sealed class PlayRowWrap : Behaviour
     public Vector2 SideBySideMaxSize;
     public Vector2 StackedSize;
 
+    private Vector2 wrappedRoom = new(-1f, -1f);
+
     // Laid out as the scene wakes, so the first pointer press already finds everything in place.
     protected override void Awake() => Wrap();
 
-    protected override void LateUpdate() => Wrap();
+    // Only a parent that changed size (the window resized) needs the row laid out again.
+    protected override void LateUpdate()
+    {
+        if (GameObject.RectTransform.Parent is RectTransform parent && parent.Size != wrappedRoom)
+        {
+            Wrap();
+        }
+    }
 
     public void Wrap()
     {
@@ -29,6 +38,7 @@ internal sealed class PlayRowWrap : Behaviour
             return;
         }
         var room = parent.Size;
+        wrappedRoom = room;
         var stacked = FitScale(room, StackedSize) > FitScale(room, SideBySideMinSize);
         Fit.MinSize = stacked ? StackedSize : SideBySideMinSize;
         Fit.MaxSize = stacked ? StackedSize : SideBySideMaxSize;
