@@ -34,5 +34,6 @@ public static class PopupLayerBuilder
         popups.NoConnectionPopup = parent => NoConnectionPopupTemplate.Build(parent, art);
         popups.QuitPopup = parent => QuitPopupTemplate.Build(parent, art);
         popups.RankInfoPopup = parent => RankInfoPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
+        popups.PurchaseValidatingPopup = parent => PurchaseValidatingPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
     }
 }
