@@ -215,7 +215,7 @@ public sealed class MenuSceneController : Behaviour
         purchaseController.OnPurchaseValidationEnd += OnPurchaseEnd;
         TopBar.FreezeGoldUI(true);
         popupController.ShowPurchaseValidationPopup();
-        purchaseValidationShownAt = Engine.Time.UnscaledTime;
+        purchaseValidationShownAt = Engine.Time.Time;
     }
 
     /// <summary>
@@ -231,7 +231,7 @@ public sealed class MenuSceneController : Behaviour
             TopBar.FreezeGoldUI(false);
             return;
         }
-        var shown = Engine.Time.UnscaledTime - purchaseValidationShownAt;
+        var shown = Engine.Time.Time - purchaseValidationShownAt;
         Invoke(() => popupController.CloseActivePopup(true, () => TopBar.FreezeGoldUI(false)),
             Math.Max(0f, PurchaseValidatingPopup.LeastShownSeconds - shown));
     }

@@ -269,25 +269,36 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(game.Engine.Log.Lines, l => l.Contains("no purchases available to restore", StringComparison.Ordinal));
     }
 
-    public static TheoryData<decimal, string[]> PriceLists => new()
+    private static readonly string[] StorePrices = ["$1.49", "$5.49", "$10.49", "$20.49", "$50.49", "$79.99"];
+
+    public static TheoryData<decimal, float, string[]> PriceLists => new()
     {
-        // the sixth pack's price in the store -> the six prices the page shows
-        { 79.99m, ["$1.49", "$5.49", "$10.49", "$20.49", "$50.49", "$79.99"] },
-        { 0.01m, ["$0.99", "$4.99", "$9.99", "$19.99", "$49.99", "$99.99"] },
+        // the sixth pack's price in the store, seconds the store takes to start -> the six prices the page shows
+        { 79.99m, 0.5f, StorePrices },
+        { 79.99m, 8f, StorePrices },
+        { 0.01m, 0.5f, [.. StorePageUI.FallbackPrices] },
     };
 
     [Theory]
     [MemberData(nameof(PriceLists))]
-    public void The_page_shows_the_store_s_prices_unless_the_store_reports_placeholder_prices(decimal sixth, string[] shown)
+    public void The_page_shows_the_store_s_prices_once_it_is_ready_unless_the_store_reports_placeholder_prices(decimal sixth, float startSeconds, string[] shown)
     {
         var prices = new Dictionary<string, decimal>
         {
             [ProductIds.Gold1] = 1.49m, [ProductIds.Gold2] = 5.49m, [ProductIds.Gold3] = 10.49m,
             [ProductIds.Gold4] = 20.49m, [ProductIds.Gold5] = 50.49m, [ProductIds.Gold6] = sixth,
         };
-        using var game = OpenStore(engine => engine.Services.Register<IStoreService>(
-            new LocalStore(engine, StoreListing.LocalStoreOptions with { Prices = prices })));
+        using var game = GameHarness.BootToMenu(dir, beforeBoot: engine => engine.Services.Register<IStoreService>(
+            new LocalStore(engine, StoreListing.LocalStoreOptions with { Prices = prices, InitializeSeconds = startSeconds })));
         var page = MenuGame.Get<StorePageUI>(game, "StorePage");
+        if (startSeconds > 5f)
+        {
+            Assert.False(game.Registry.PurchaseController.IsStoreInitialized());
+            Assert.Equal(StorePageUI.FallbackPrices, page.GoldPriceTexts.Select(t => t.Value));
+            Assert.Equal("BUY", page.RemoveAdsPriceText.Value);
+        }
+        Assert.True(game.RunUntil(() => game.Registry.PurchaseController.IsStoreInitialized(), 10f));
+        game.Step();
         Assert.Equal(shown, page.GoldPriceTexts.Select(t => t.Value));
         Assert.Equal("$0.99", page.RemoveAdsPriceText.Value);
     }
