@@ -54,6 +54,7 @@ public sealed class StoreScreenUI : Behaviour, IStoreScreen
         {
             prompt = null;
             Engine.Tweens.KillOwnedBy(Sheet.GameObject);
+            Engine.Tweens.KillOwnedBy(Prompt);
             Prompt.SetActive(false);
         }
     }
