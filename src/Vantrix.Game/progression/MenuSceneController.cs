@@ -43,6 +43,7 @@ public sealed class MenuSceneController : Behaviour
     private RankController rankController = null!;
     private AnalyticsController analyticsController = null!;
     private MatchMakingController matchMakingController = null!;
+    private NotificationController notificationController = null!;
     private bool isFindingOpponent;
     // Seconds on the engine's monotonic clock at the last pause: a change of the wall clock
     // (by the player, the network time, a time zone) neither shortens nor stretches a pause.
@@ -61,8 +62,10 @@ public sealed class MenuSceneController : Behaviour
         rankController = registry.RankController;
         analyticsController = registry.AnalyticsController;
         matchMakingController = registry.MatchMakingController;
+        notificationController = registry.NotificationController;
 
         advertisementController.HideBanner();
+        notificationController.RegisterNotification();
         audioController.StopMusic();
         userController.OnGoldUpdated += OnGoldUpdated;
         analyticsController.SendAbTestEvents();
