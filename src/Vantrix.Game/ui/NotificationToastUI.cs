@@ -64,7 +64,8 @@ public sealed class NotificationToastUI : Behaviour
 
     protected override void Awake() => service = Engine.Services.Get<ILocalNotifications>();
 
-    protected override void Update()
+    // After the frame's tasks, so a notification shows in the frame it fires.
+    protected override void LateUpdate()
     {
         if (IsShowing)
         {
