@@ -69,7 +69,7 @@ public sealed class LocalNotificationServiceTests : IDisposable
     }
 
     [Fact]
-    public void Cancel_removes_only_that_id_and_ids_are_never_given_twice()
+    public void Cancel_removes_only_that_id_an_own_id_replaces_and_new_ids_are_never_given_twice()
     {
         var service = new LocalNotificationService(run.Engine);
         var now = run.Clock.UtcNow;
@@ -86,6 +86,12 @@ public sealed class LocalNotificationServiceTests : IDisposable
         Assert.Equal([second], reloaded.Pending.Select(p => p.Id));
         var third = reloaded.Schedule(Note(now.AddHours(3)));
         Assert.DoesNotContain(third, new[] { 0, first, second });
+
+        reloaded.Schedule(Note(now.AddHours(4), "replaced"), second);
+        reloaded.Schedule(Note(now.AddHours(5), "own id"), 500);
+        Assert.Equal([(third, "\U0001F381 Gift ready \U0001F381"), (second, "replaced"), (500, "own id")],
+            reloaded.Pending.Select(p => (p.Id, p.Notification.AlertBody)));
+        Assert.DoesNotContain(reloaded.Schedule(Note(now.AddHours(6))), new[] { 0, first, second, third, 500 });
     }
 
     [Fact]

@@ -15,8 +15,11 @@ public interface ILocalNotifications
     /// <summary>Asks to show notifications of these kinds (badge, sound, alert).</summary>
     void RegisterForNotifications(NotificationTypes types);
 
-    /// <summary>Schedules a notification; returns its id (never 0).</summary>
+    /// <summary>Schedules a notification under a new id, which it returns (never 0).</summary>
     int Schedule(LocalNotification notification);
+
+    /// <summary>Schedules a notification under the caller's id (from 1), replacing the one pending with that id.</summary>
+    void Schedule(LocalNotification notification, int id);
 
     /// <summary>Cancels a pending notification; an unknown id does nothing.</summary>
     void Cancel(int id);

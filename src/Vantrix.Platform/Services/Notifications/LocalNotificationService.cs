@@ -66,8 +66,22 @@ public sealed class LocalNotificationService : ILocalNotifications
     public int Schedule(LocalNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        var fire = ToUtcMilliseconds(notification.FireDate);
         var id = TakeId();
+        Add(notification, id);
+        return id;
+    }
+
+    public void Schedule(LocalNotification notification, int id)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(id);
+        pending.RemoveAll(e => e.Id == id);
+        Add(notification, id);
+    }
+
+    private void Add(LocalNotification notification, int id)
+    {
+        var fire = ToUtcMilliseconds(notification.FireDate);
         pending.Add(new NotificationEntry(id, notification, fire, fire));
         Changed();
         if (pending.Count > MaxPending)
@@ -78,7 +92,6 @@ public sealed class LocalNotificationService : ILocalNotifications
             engine.Log.Warning($"Notifications: more than {MaxPending} pending; #{last.Id} (due {UtcStamp.Format(last.NextFireUtc)}) is dropped.");
         }
         Write();
-        return id;
     }
 
     public void Cancel(int id)
