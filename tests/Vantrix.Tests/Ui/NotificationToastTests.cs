@@ -1,7 +1,7 @@
 using Vantrix.Game.App;
 using Vantrix.Game.Services;
 using Vantrix.Game.Ui;
-using Vantrix.Platform.UI;
+using Vantrix.Platform.Services;
 using Vantrix.Tests.Harness;
 
 namespace Vantrix.Tests.Ui;
@@ -78,13 +78,36 @@ public sealed class NotificationToastTests
             Assert.Equal(["Free Gift is ready to Open!", "Free Gift is waiting for you!"], ShownLines(next));
             next.RunSeconds(6f);
             Assert.False(Showing(next));
-            Assert.Contains(next.Engine.Services.Get<Vantrix.Platform.Services.ILocalNotifications>().Pending,
-                p => p.Notification.RepeatInterval == Vantrix.Platform.Services.NotificationRepeat.Month);
+            Assert.Contains(next.Engine.Services.Get<ILocalNotifications>().Pending, p => p.Notification.RepeatInterval == NotificationRepeat.Month);
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void In_a_race_a_toast_shows_once_the_player_has_allowed_alerts()
+    {
+        using var game = GameHarness.Boot(options: new GameBootOptions { DevRace = new DevRaceRequest("Levels/Level1", null) });
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay
+            && !game.Registry.SceneLoadingController.IsChangingScene, 15f));
+        var service = game.Engine.Services.Get<ILocalNotifications>();
+        var notifications = game.Registry.NotificationController;
+
+        service.Schedule(notifications.CreateCrownGiftNotification(30));
+        game.Clock.ShiftWallClock(TimeSpan.FromSeconds(30));
+        game.Step(2);
+        Assert.False(Showing(game));
+
+        service.RegisterForNotifications(NotificationTypes.Alert);
+        service.Schedule(notifications.CreateTournamentNotification(30));
+        game.Clock.ShiftWallClock(TimeSpan.FromSeconds(30));
+        game.Step();
+
+        Assert.True(Showing(game));
+        Assert.Equal(["Last hours of Tournament!"], ShownLines(game));
+        Assert.Same(ToastUi(game).TrophyIcon, ToastUi(game).Rows[0].Icon.Sprite);
     }
 
     [Theory]
