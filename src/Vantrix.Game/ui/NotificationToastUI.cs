@@ -113,6 +113,8 @@ public sealed class NotificationToastUI : Behaviour
             }
         }
         var rows = Math.Min(lines.Count, Rows.Length);
+        // With more lines than rows, the last row counts the lines it stands for.
+        var more = lines.Count - Rows.Length + 1;
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
@@ -121,7 +123,6 @@ public sealed class NotificationToastUI : Behaviour
             {
                 continue;
             }
-            var more = lines.Count - Rows.Length + 1;
             var isMoreRow = i == Rows.Length - 1 && more > 1;
             row.Label.Value = isMoreRow ? $"and {more} more" : ToastText.Words(lines[i]);
             row.Icon.Sprite = isMoreRow ? OtherIcon : IconFor(ToastText.IconOf(lines[i]));

@@ -110,6 +110,25 @@ public sealed class NotificationToastTests
         Assert.Same(ToastUi(game).TrophyIcon, ToastUi(game).Rows[0].Icon.Sprite);
     }
 
+    [Fact]
+    public void Notifications_firing_together_share_one_toast_and_its_last_row_counts_the_rest()
+    {
+        using var game = GameHarness.BootToMenu();
+        var service = game.Engine.Services.Get<ILocalNotifications>();
+        var notifications = game.Registry.NotificationController;
+        foreach (var words in new[] { "First", "Second", "Second", "Third", "Fourth", "Fifth" })
+        {
+            service.Schedule(notifications.CreateCrownGiftNotification(60) with { AlertBody = words });
+        }
+
+        game.Clock.ShiftWallClock(TimeSpan.FromSeconds(60));
+        game.Step();
+
+        Assert.Equal(["First", "Second", "and 3 more"], ShownLines(game));
+        Assert.Same(ToastUi(game).OtherIcon, ToastUi(game).Rows[2].Icon.Sprite);
+        Assert.Equal(NotificationToastUI.NowText, ToastUi(game).When.Value);
+    }
+
     [Theory]
     [InlineData(NotificationController.FreeGiftReadyText, ToastIcon.Gift, "Free Gift is ready to Open!")]
     [InlineData(NotificationController.CrownGiftText, ToastIcon.Crown, "Crown Gift is waiting for you!")]
