@@ -38,14 +38,16 @@ public static class NotificationToastBuilder
         var group = toast.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
 
-        var badge = UiKit.Rect(toast, "AppBadge", new Vector2(0f, 1f), new Vector2(28f, 28f), new Vector2(Margin + 14f, -HeaderHeight / 2f - 2f));
+        var headerY = -HeaderHeight / 2f - 2f;
+        var badge = UiKit.Rect(toast, "AppBadge", new Vector2(0f, 1f), new Vector2(28f, 28f), new Vector2(Margin + 14f, headerY));
         UiKit.Image(badge, art.Circle, Palette.Accent.Color);
         UiKit.Image(UiKit.Rect(badge, "Helmet", new Vector2(0.5f, 0.5f), new Vector2(20f, 20f)), menuArt.Helmet, Color.White).PreserveAspect = true;
+        const float HeaderTextWidth = 260f;
         var appName = UiKit.Text(
-            UiKit.Rect(toast, "AppName", new Vector2(0f, 1f), new Vector2(260f, HeaderHeight), new Vector2(Margin + 40f + 130f, -HeaderHeight / 2f - 2f)),
+            UiKit.Rect(toast, "AppName", new Vector2(0f, 1f), new Vector2(HeaderTextWidth, HeaderHeight), new Vector2(Margin + 40f + HeaderTextWidth / 2f, headerY)),
             "", 19f, Palette.TextDark.Color.WithAlpha(0.7f), TextAnchor.MiddleLeft);
         var when = UiKit.Text(
-            UiKit.Rect(toast, "When", new Vector2(1f, 1f), new Vector2(260f, HeaderHeight), new Vector2(-Margin - 130f, -HeaderHeight / 2f - 2f)),
+            UiKit.Rect(toast, "When", new Vector2(1f, 1f), new Vector2(HeaderTextWidth, HeaderHeight), new Vector2(-Margin - HeaderTextWidth / 2f, headerY)),
             "", 19f, Palette.TextDark.Color.WithAlpha(0.5f), TextAnchor.MiddleRight, FontStyle.Regular);
 
         var rows = new ToastRow[MaxRows];
