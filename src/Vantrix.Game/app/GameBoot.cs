@@ -59,6 +59,7 @@ public static class GameBoot
         services.GetOrAdd<IAdNetwork>(() => new LocalAdNetwork(engine));
         services.GetOrAdd<IStoreService>(() => new LocalStore(engine, StoreListing.LocalStoreOptions));
         services.GetOrAdd<IHaptics>(() => new LocalHaptics(engine));
+        services.GetOrAdd<ILocalNotifications>(() => new LocalNotificationService(engine));
     }
 
     /// <summary>

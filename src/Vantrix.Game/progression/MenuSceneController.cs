@@ -48,6 +48,7 @@ public sealed class MenuSceneController : Behaviour
     private PurchaseController purchaseController = null!;
     private NetworkController networkController = null!;
     private float purchaseValidationShownAt;
+    private NotificationController notificationController = null!;
     private bool isFindingOpponent;
     // Seconds on the engine's monotonic clock at the last pause: a change of the wall clock
     // (by the player, the network time, a time zone) neither shortens nor stretches a pause.
@@ -68,8 +69,10 @@ public sealed class MenuSceneController : Behaviour
         matchMakingController = registry.MatchMakingController;
         purchaseController = registry.PurchaseController;
         networkController = registry.NetworkController;
+        notificationController = registry.NotificationController;
 
         advertisementController.HideBanner();
+        notificationController.RegisterNotification();
         audioController.StopMusic();
         userController.OnGoldUpdated += OnGoldUpdated;
         analyticsController.SendAbTestEvents();
