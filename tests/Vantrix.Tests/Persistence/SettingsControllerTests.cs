@@ -1,5 +1,6 @@
 using Vantrix.Game.App;
 using Vantrix.Game.Persistence;
+using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Storage;
 using Vantrix.Tests.Harness;
@@ -48,7 +49,8 @@ public sealed class SettingsControllerTests
         Assert.True(settings.IsAudioMuted());
         Assert.True(settings.IsVibrateMuted());
         Assert.Equal(0f, game.Engine.Audio.MasterVolume);
-        Assert.Equal("""{"IsAudioMuted":true,"IsVibrateMuted":true}""", prefs.GetString(Key));
+        Assert.Equal("""{"IsAudioMuted":true,"IsVibrateMuted":true,"IsFullScreen":false,"MusicVolume":100,"SoundVolume":100,"IsDriveToggled":false}""",
+            prefs.GetString(Key));
         Assert.Equal("null", prefs.GetString(HashKey));
     }
 
@@ -64,7 +66,7 @@ public sealed class SettingsControllerTests
         Assert.True(settings.Settings.IsAudioMuted);
         Assert.False(settings.Settings.IsVibrateMuted);
         Assert.Equal(0f, game.Engine.Audio.MasterVolume);
-        Assert.Equal("""{"IsAudioMuted":true,"IsVibrateMuted":false}""", game.Engine.Prefs.GetString(Key));
+        Assert.StartsWith("""{"IsAudioMuted":true,"IsVibrateMuted":false,""", game.Engine.Prefs.GetString(Key));
     }
 
     [Fact]
@@ -106,6 +108,34 @@ public sealed class SettingsControllerTests
 
         Assert.Equal(muted, game.Registry.SettingsController.IsAudioMuted());
         Assert.Equal(muted ? 0f : 1f, game.Engine.Audio.MasterVolume);
+    }
+
+    public static TheoryData<string, int, int, bool, bool> DesktopValues => new()
+    {
+        // stored -> music, sound, fullscreen, press to toggle
+        { """{"IsAudioMuted":false,"MusicVolume":35,"SoundVolume":0,"IsFullScreen":true,"IsDriveToggled":true}""", 35, 0, true, true },
+        // Written before the desktop settings existed: full volumes, a window, hold to drive.
+        { """{"IsAudioMuted":true,"IsVibrateMuted":true}""", 100, 100, false, false },
+        // A volume outside 0 to 100 was damaged: it is heard at full volume, the rest is kept.
+        { """{"MusicVolume":250,"SoundVolume":-4,"IsDriveToggled":true}""", 100, 100, false, true },
+        // A value of the wrong kind makes the record unreadable: every setting takes its default.
+        { """{"MusicVolume":"loud","IsFullScreen":true}""", 100, 100, false, false },
+        { """{"IsFullScreen":1,"SoundVolume":20}""", 100, 100, false, false },
+        { """{"IsDriveToggled":null,"MusicVolume":null}""", 100, 100, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesktopValues))]
+    public void The_desktop_settings_are_read_back_and_a_damaged_or_missing_one_takes_its_safe_default(
+        string stored, int music, int sound, bool fullScreen, bool toggled)
+    {
+        using var game = BootWith(stored, "null");
+        var settings = game.Registry.SettingsController;
+
+        Assert.Equal((music, sound, fullScreen, toggled),
+            (settings.GetMusicVolume(), settings.GetSoundVolume(), settings.IsFullScreen(), settings.IsDriveToggled()));
+        Assert.Equal(music / 100f, game.Engine.Audio.GetGroupVolume(AudioGroup.Music), 3);
+        Assert.Equal(sound / 100f, game.Engine.Audio.GetGroupVolume(AudioGroup.Effects), 3);
     }
 
     [Fact]
