@@ -92,9 +92,9 @@ public static class SettingsPopupTemplate
         else
         {
             RowText(row, "Label", label, 30f, 0f, ControlsX - 16f, 12f);
-            var small = RowText(row, "Hint", hint, 20f, 0f, ControlsX - 16f, -19f);
+            var small = RowText(row, "Hint", hint, 22f, 0f, ControlsX - 16f, -19f);
             small.Style = FontStyle.Regular;
-            small.Color = Palette.TextDark.Color.WithAlpha(0.65f);
+            small.Color = Palette.TextDark.Color.WithAlpha(0.7f);
         }
         return row;
     }
