@@ -6,8 +6,10 @@ namespace Vantrix.Desktop.Tests;
 
 /// <summary>
 /// The window's own fullscreen keys move the stored setting, and the next start opens as it says.
-/// The keys are sent with xdotool, held as a player would press them.
+/// The keys are sent with xdotool, held as a player would press them, to the window under the
+/// pointer: so these run alone, with no other test's window open on the display.
 /// </summary>
+[Collection(KeyboardWindowCollection.Name)]
 public sealed class FullScreenRunTests : WindowRunFolder
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -113,4 +115,10 @@ public sealed class FullScreenRunTests : WindowRunFolder
             return output;
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class KeyboardWindowCollection
+{
+    public const string Name = "Keyboard window";
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vantrix.Game.Persistence;
+using Vantrix.Game.Config;
 using Vantrix.Game.Ui;
 using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
@@ -75,7 +75,16 @@ public sealed class SettingsPopupTests
         Assert.Null(popups.ActivePopup);
         Assert.False(popups.DarkImage.GameObject.ActiveSelf);
 
-        Open(game);
+        // Rating opens the store page and leaves the dialog open, without marking the game rated.
+        var dialog = Open(game);
+        game.Click("SettingsRateButton");
+        game.RunSeconds(0.4f);
+        Assert.Same(dialog, popups.ActivePopup);
+        Assert.Equal([game.Engine.Services.Get<ProductSettings>().StorePageUrl], game.Engine.App.OpenedUrls);
+        Assert.False(game.Engine.Prefs.HasKey(RateUsPopup.IsGameRatedKey));
+        Assert.Contains(game.Engine.Services.Get<AnalyticsJournal>().RecordedEvents(),
+            e => e.Name == "clicked" && (string)e.Parameters["clickableName"] == "rate_us");
+
         game.Click("SettingsCloseButton");
         game.RunSeconds(0.4f);
         Assert.Null(popups.ActivePopup);
