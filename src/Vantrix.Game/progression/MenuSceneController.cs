@@ -150,6 +150,18 @@ public sealed class MenuSceneController : Behaviour
         popupController.ShowFindOpponentPopup(participantCount);
     }
 
+    /// <summary>The settings button: the settings dialog, and the click is counted.</summary>
+    public void OnSettingsClicked()
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        audioController.PlayOpenSound();
+        popupController.ShowSettingsPopup();
+        analyticsController.SendClickEvent("settings");
+    }
+
     /// <summary>
     /// After a race: the rank-up celebration first if one is due, then the trophy change on the
     /// rank bar; page dragging stays off until both are over.

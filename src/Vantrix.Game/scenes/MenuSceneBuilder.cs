@@ -49,6 +49,7 @@ public static class MenuSceneBuilder
 
         TabBarBuilder.Build(root, menuArt, menu);
         hub.TopBar = TopBarBuilder.Build(root, art, menuArt, menu);
+        SettingsButtonBuilder.Build(hub.TopBar, art, hub);
         hub.MainMenuUI = menu;
         hub.RankupCelebration = RankupCelebrationBuilder.Build(engine, art, menuArt, menuGroup);
         var backKey = hub.GameObject.AddComponent<MenuBackKey>();
