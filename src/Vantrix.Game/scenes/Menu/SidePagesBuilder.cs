@@ -1,13 +1,12 @@
 using System.Numerics;
 using Vantrix.Content.Art;
-using Vantrix.Content.Cars;
 using Vantrix.Platform.Mathematics;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Scenes.Menu;
 
-/// <summary>The store and garage pages as far as they go for now: their titles over a picture of what they hold.</summary>
+/// <summary>The store page as far as it goes for now: its title over a picture of what it holds.</summary>
 internal static class SidePagesBuilder
 {
     public static void BuildStore(RectTransform page, MenuArt menuArt)
@@ -18,17 +17,6 @@ internal static class SidePagesBuilder
         Coin(page, menuArt, new Vector2(-90f, -60f), 150f);
         Coin(page, menuArt, new Vector2(90f, -60f), 150f);
         Coin(page, menuArt, new Vector2(0f, 30f), 180f);
-    }
-
-    public static void BuildGarage(RectTransform page, MenuArt menuArt, CarTemplate car)
-    {
-        Title(page, "GARAGE");
-        var glow = MenuLayout.Picture(page, "Glow", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(640f, 420f), new Vector2(0f, -20f));
-        glow.Color = Palette.SkyBottom.Color.WithAlpha(0.6f);
-        var floor = UiKit.Rect(page, "Podium", new Vector2(0.5f, 0.5f), new Vector2(560f, 60f), new Vector2(0f, -190f));
-        UiKit.Image(floor, menuArt.Pill, Color.White, ImageType.Sliced).RaycastTarget = false;
-        MenuLayout.Picture(page, "Car", car.StoreSprite, new Vector2(0.5f, 0.5f), new Vector2(CarSprites.StoreWidth, CarSprites.StoreHeight), new Vector2(0f, -20f));
-        MenuLayout.Label(page, "CarName", car.CarName, 36f, new Vector2(0.5f, 0.5f), new Vector2(500f, 50f), new Vector2(0f, -190f));
     }
 
     private static void Title(RectTransform page, string title) =>
