@@ -75,9 +75,9 @@ public static class CarInfoPopupTemplate
         popup.BuyButtonImage = buy.GameObject.GetComponent<Image>()!;
         popup.RedButtonSprite = garageArt.ButtonRed;
         var price = UiKit.Rect(buy.GameObject.RectTransform, "Price", new Vector2(0.5f, 0.5f), new Vector2(ButtonWidth - 40f, 60f), new Vector2(0f, 4f));
-        var coin = UiKit.Rect(price, "Coin", new Vector2(0.5f, 0.5f), new Vector2(54f, 54f), new Vector2(-110f, 0f));
+        var coin = UiKit.Rect(price, "Coin", new Vector2(0.5f, 0.5f), new Vector2(54f, 54f), new Vector2(-95f, 0f));
         UiKit.Image(coin, menuArt.Coin, Color.White).RaycastTarget = false;
-        var priceText = UiKit.Rect(price, "PriceText", new Vector2(0.5f, 0.5f), new Vector2(220f, 50f), new Vector2(30f, 0f));
+        var priceText = UiKit.Rect(price, "PriceText", new Vector2(0.5f, 0.5f), new Vector2(210f, 50f), new Vector2(45f, 0f));
         popup.PriceText = UiKit.Text(priceText, "", 38f, Palette.TextLight.Color);
         popup.PriceText.ShadowColor = Color.Black.WithAlpha(0.25f);
         popup.PriceText.ShrinkToFit = true;
