@@ -81,7 +81,6 @@ public sealed class UserController : Behaviour
     /// <summary>A stored car choice that is not one of the player's cars (nor the starter) gives way to the starter car, so a damaged record never drives a car it did not buy.</summary>
     private void ReplaceUnownedSelectedCar()
     {
-        currentUser.CarInventory ??= [];
         var selected = currentUser.SelectedCarId;
         if (selected == 0 || (selected > 0 && selected < CarCatalogue.Count && currentUser.CarInventory.Contains(selected)))
         {

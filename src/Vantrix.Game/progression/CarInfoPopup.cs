@@ -15,7 +15,7 @@ namespace Vantrix.Game.Progression;
 /// <summary>
 /// A car's card: its picture, its four stats as bars (speed, acceleration, boost force, boost
 /// storage), and the one action it allows: buy it for its price, drive it, or nothing when it is
-/// already the car driven.
+/// already the car driven or not yet for sale in the player's arena.
 /// </summary>
 public sealed class CarInfoPopup : Popup, IPopupArgument<int>
 {
@@ -31,6 +31,7 @@ public sealed class CarInfoPopup : Popup, IPopupArgument<int>
     public GameObject BuyButton = null!;
     public GameObject SelectButton = null!;
     public GameObject SelectedButton = null!;
+    public GameObject LockedMarker = null!;
     public Image BuyButtonImage = null!;
     public Text PriceText = null!;
     public Sprite RedButtonSprite = null!;
@@ -69,15 +70,24 @@ public sealed class CarInfoPopup : Popup, IPopupArgument<int>
         InitProgressBars();
     }
 
-    /// <summary>Shows the one button the car's state calls for; a price beyond the player's gold turns the buy button red (it still answers).</summary>
+    /// <summary>
+    /// Shows the one button the car's state calls for; a price beyond the player's gold turns the
+    /// buy button red (it still answers). A locked car shows its lock instead of a price.
+    /// </summary>
     public void InitButton()
     {
         SelectButton.SetActive(false);
         SelectedButton.SetActive(false);
         BuyButton.SetActive(false);
+        LockedMarker.SetActive(false);
         if (garageController.IsCarPurchased(carID))
         {
             (userController.GetSelectedCarId() == carID ? SelectedButton : SelectButton).SetActive(true);
+            return;
+        }
+        if (!garageController.IsCarUnlocked(carID))
+        {
+            LockedMarker.SetActive(true);
             return;
         }
         PriceText.Value = carPrice.ToString("N0", CultureInfo.InvariantCulture);

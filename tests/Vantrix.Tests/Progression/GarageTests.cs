@@ -134,6 +134,21 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
+    public void A_car_beyond_the_players_arena_shows_its_lock_on_the_card_and_in_the_dialog_instead_of_a_price()
+    {
+        using var game = Garage(gold: 5000);
+        game.Registry.ConfigController.IsAllCarsUnlockedAB = false;
+        game.Registry.UserController.SetCarInventory([]);
+        Assert.Equal(("selected", "buy", "locked"), (State(game, 0), State(game, 1), State(game, 2)));
+
+        var popup = OpenCar(game, 2);
+        Assert.True(popup.LockedMarker.ActiveSelf);
+        Assert.False(popup.BuyButton.ActiveSelf);
+        Close(game, "CarInfoCloseButton");
+        Assert.True(OpenCar(game, 1).BuyButton.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_closes_the_car_dialog_and_a_sideways_drag_holds_the_car_list_still()
     {
         using var game = Garage(gold: 0);

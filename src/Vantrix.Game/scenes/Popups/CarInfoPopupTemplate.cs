@@ -9,7 +9,7 @@ namespace Vantrix.Game.Scenes.Popups;
 
 /// <summary>
 /// The car dialog: the name across the top, the car on the left over its one button (buy, select
-/// or selected), and the four stats on the right, each a coloured bar in a groove with its level.
+/// or selected) or its lock, and the four stats on the right, each a coloured bar in a groove with its level.
 /// </summary>
 public static class CarInfoPopupTemplate
 {
@@ -89,5 +89,13 @@ public static class CarInfoPopupTemplate
         var selected = PopupFrame.BottomButton(card, "SelectedButton", art.ButtonGreen, "SELECTED", CarColumnX, ButtonWidth);
         selected.Interactable = false;
         popup.SelectedButton = selected.GameObject;
+
+        var locked = UiKit.Rect(card, "LockedMarker", new Vector2(0.5f, 0f), new Vector2(ButtonWidth, PopupFrame.ButtonHeight), new Vector2(CarColumnX, 72f));
+        UiKit.Image(locked, menuArt.Pill, Color.White, ImageType.Sliced).RaycastTarget = false;
+        var lockIcon = UiKit.Rect(locked, "Lock", new Vector2(0.5f, 0.5f), new Vector2(58f, 58f), new Vector2(-95f, 2f));
+        UiKit.Image(lockIcon, garageArt.Lock, Color.White).RaycastTarget = false;
+        var lockText = UiKit.Rect(locked, "LockedText", new Vector2(0.5f, 0.5f), new Vector2(210f, 50f), new Vector2(45f, 0f));
+        UiKit.Text(lockText, "LOCKED", 36f, Palette.TextLight.Color);
+        popup.LockedMarker = locked.GameObject;
     }
 }
