@@ -42,7 +42,7 @@ public static class MenuSceneBuilder
         var store = Page(menu.DragArea, "StorePage", -1);
         var main = Page(menu.DragArea, "MainPage", 0);
         var garage = Page(menu.DragArea, "GaragePage", 1);
-        SidePagesBuilder.BuildStore(store, menuArt);
+        StorePageBuilder.Build(store, art, menuArt, engine.Services.GetOrAdd(() => new StoreArt()), hub);
         MainPageBuilder.Build(main, art, menuArt, hub, menu);
         var garageArt = engine.Services.GetOrAdd(() => new GarageArt());
         GaragePageBuilder.Build(garage, art, menuArt, garageArt, menu, ControllerManager.Instance!.GarageController.CarList);

@@ -120,6 +120,7 @@ public static class StarterSceneBuilder
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
         SaveNoticeBuilder.Build(engine, art, root.Transform);
         AdvertisementScreenBuilder.Build(engine, root.Transform);
+        StoreScreenBuilder.Build(engine, root.Transform);
         PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);
         FindOpponentPopupTemplate.Register(registry.PopupController, art, engine.Services.GetOrAdd(() => new MatchArt()), hudArt);
     }

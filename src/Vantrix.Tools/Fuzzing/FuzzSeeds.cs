@@ -100,11 +100,17 @@ internal static class FuzzSeeds
         var store = new LocalStore(engine);
         var buyer = new Buyer();
         store.Initialize([new StoreProductDefinition(NoAdsProduct, ProductType.NonConsumable)], buyer);
+        var asked = false;
         for (var frame = 0; buyer.Bought is null && frame < 500; frame++)
         {
-            if (store.IsInitialized && store.PendingPurchase is null)
+            if (store.PendingPurchase is { } prompt)
+            {
+                prompt.Confirm();
+            }
+            else if (store.IsInitialized && !asked)
             {
                 store.InitiatePurchase(NoAdsProduct);
+                asked = true;
             }
             engine.Frame(0.02f);
         }
