@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
         batch = new TriangleBatch(device);
         textures = new TextureCache(device);
         world = new WorldRenderer(batch, textures, new WorldTextDrawer(device, batch, fonts));
-        ui = new UiRenderer(new ImageDrawer(batch, textures), new TextDrawer(device, batch, fonts));
+        ui = new UiRenderer(batch, new ImageDrawer(batch, textures), new TextDrawer(device, batch, fonts));
         blit = new SpriteBatch(device);
     }
 

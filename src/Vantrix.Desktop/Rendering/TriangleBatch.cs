@@ -18,6 +18,8 @@ public sealed class TriangleBatch : IDisposable
     private int count;
     private int width = 1;
     private int height = 1;
+    private Rectangle? clip;
+    private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -44,6 +46,20 @@ public sealed class TriangleBatch : IDisposable
         DrawCalls = 0;
         count = 0;
         texture = null;
+        clip = null;
+    }
+
+    /// <summary>
+    /// From here on only pixels inside this box (render pixels, origin bottom-left) are drawn;
+    /// null draws everywhere again. Returns the box that was in force, to put back afterwards.
+    /// </summary>
+    public PixelBox? SetClip(PixelBox? box)
+    {
+        var previous = clip is { } r ? new PixelBox(r.X, height - r.Bottom, r.Width, r.Height) : (PixelBox?)null;
+        Flush();
+        var surface = new PixelBox(0, 0, width, height);
+        clip = box is { } wanted && wanted.Intersect(surface) is var b ? new Rectangle(b.X, height - (b.Y + b.Height), b.Width, b.Height) : null;
+        return previous;
     }
 
     /// <summary>From here on vertices are in the space this matrix takes to clip space (the world through a camera).</summary>
@@ -85,7 +101,15 @@ public sealed class TriangleBatch : IDisposable
         }
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        if (clip is { } box)
+        {
+            device.RasterizerState = clipped;
+            device.ScissorRectangle = box;
+        }
+        else
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+        }
         effect.Texture = texture;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
@@ -97,7 +121,11 @@ public sealed class TriangleBatch : IDisposable
         count = 0;
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        clipped.Dispose();
+        effect.Dispose();
+    }
 
     private void Reserve(Texture2D tex, int needed)
     {
@@ -106,5 +134,19 @@ public sealed class TriangleBatch : IDisposable
             Flush();
             texture = tex;
         }
+    }
+}
+
+/// <summary>A box of whole render pixels, origin bottom-left.</summary>
+public readonly record struct PixelBox(int X, int Y, int Width, int Height)
+{
+    /// <summary>The part of this box inside the other (empty when they do not meet).</summary>
+    public PixelBox Intersect(PixelBox other)
+    {
+        var left = Math.Max(X, other.X);
+        var bottom = Math.Max(Y, other.Y);
+        var right = Math.Min(X + Width, other.X + other.Width);
+        var top = Math.Min(Y + Height, other.Y + other.Height);
+        return new PixelBox(left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
     }
 }

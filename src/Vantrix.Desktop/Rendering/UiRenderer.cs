@@ -8,8 +8,9 @@ namespace Vantrix.Desktop.Rendering;
 /// Draws the screen-space canvases back to front. Each canvas tree is walked depth first,
 /// parents before children and siblings in order; inactive objects are skipped with everything
 /// under them, disabled graphics alone. A canvas nested in another draws on its own turn.
+/// What lies under a <see cref="RectMask"/> is clipped to the mask's box on the screen.
 /// </summary>
-public sealed class UiRenderer(ImageDrawer images, TextDrawer texts)
+public sealed class UiRenderer(TriangleBatch batch, ImageDrawer images, TextDrawer texts)
 {
     public void Draw(IReadOnlyList<Canvas> canvases)
     {
@@ -41,6 +42,22 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer texts)
             }
         }
         var children = obj.Transform.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        var mask = obj.GetComponent<RectMask>();
+        var masked = mask is { IsActiveAndEnabled: true };
+        PixelBox? outer = null;
+        if (masked)
+        {
+            var box = MaskBox(obj.RectTransform, scaleFactor);
+            outer = batch.SetClip(box);
+            if (outer is { } enclosing)
+            {
+                batch.SetClip(box.Intersect(enclosing));
+            }
+        }
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
@@ -50,6 +67,22 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer texts)
                 DrawTree(child, canvas, scaleFactor);
             }
         }
+        if (masked)
+        {
+            batch.SetClip(outer);
+        }
+    }
+
+    /// <summary>The upright box of whole render pixels that covers the rectangle.</summary>
+    private static PixelBox MaskBox(RectTransform rect, float scaleFactor)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])) * scaleFactor;
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])) * scaleFactor;
+        var left = (int)MathF.Floor(min.X);
+        var bottom = (int)MathF.Floor(min.Y);
+        return new PixelBox(left, bottom, Math.Max(0, (int)MathF.Ceiling(max.X) - left), Math.Max(0, (int)MathF.Ceiling(max.Y) - bottom));
     }
 
     private void DrawGraphic(Graphic graphic, RectTransform rect, float scaleFactor)

@@ -51,7 +51,7 @@ public sealed class ConfigController : Behaviour
     /// <summary>The game always starts in the menu.</summary>
     public bool IsStartFromGameplay => false;
 
-    /// <summary>Every car can be bought from the start; tests switch it off to check the arena rule.</summary>
+    /// <summary>Every car can be bought from the start, unless the settings turn the arena rule on (tests switch it too).</summary>
     public bool IsAllCarsUnlockedAB { get; internal set; } = true;
 
     protected override void Start()
@@ -62,6 +62,7 @@ public sealed class ConfigController : Behaviour
 
     public void InitDefaultGameConfig()
     {
+        IsAllCarsUnlockedAB = Engine.Services.Find<ProductSettings>()?.AllCarsUnlocked ?? true;
         speedLevelInfos = (float[])GameTables.SpeedLevels.Clone();
         accelerationLevelInfos = (float[])GameTables.AccelerationLevels.Clone();
         boostForceLevelInfos = (float[])GameTables.BoostForceLevels.Clone();

@@ -16,4 +16,7 @@ public sealed class ProductSettings(GameSettings settings)
     public string InterstitialAdUnit => settings.Get("InterstitialAdUnit");
     public string RewardedAdUnit => settings.Get("RewardedAdUnit");
     public string BannerAdUnit => settings.Get("BannerAdUnit");
+
+    /// <summary>True unless set to "false": then car n is sold only from arena n on.</summary>
+    public bool AllCarsUnlocked => !string.Equals(settings.GetOrDefault("AllCarsUnlocked", "true").Trim(), "false", StringComparison.OrdinalIgnoreCase);
 }

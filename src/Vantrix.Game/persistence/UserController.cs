@@ -1,3 +1,4 @@
+using Vantrix.Content.Cars;
 using Vantrix.Game.App;
 using Vantrix.Game.Backend;
 using Vantrix.Game.Config;
@@ -41,6 +42,7 @@ public sealed class UserController : Behaviour
         networkController = registry.NetworkController;
         currentUser = GetUserFromLocalData();
         ReplaceBrokenNickname();
+        ReplaceUnownedSelectedCar();
         if (currentUser.SessionCount == 0)
         {
             currentUser.FirstOpenVersion = Application.Version;
@@ -74,6 +76,19 @@ public sealed class UserController : Behaviour
         }
         Engine.Log.Info("Getting CurrentUser from local data.");
         return StoredRecord.ReadChecked<User>(Engine, UserKey);
+    }
+
+    /// <summary>A stored car choice that is not one of the player's cars (nor the starter) gives way to the starter car, so a damaged record never drives a car it did not buy.</summary>
+    private void ReplaceUnownedSelectedCar()
+    {
+        var selected = currentUser.SelectedCarId;
+        if (selected == 0 || (selected > 0 && selected < CarCatalogue.Count && currentUser.CarInventory.Contains(selected)))
+        {
+            return;
+        }
+        Engine.Log.Info($"The stored car {selected} is not one of the player's cars; the starter car replaces it.");
+        currentUser.SelectedCarId = 0;
+        SaveCurrentUser(false);
     }
 
     /// <summary>A stored nickname the nickname dialog would not accept (empty, too long, control characters) gives way to a new guest name.</summary>

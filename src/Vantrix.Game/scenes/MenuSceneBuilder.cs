@@ -44,8 +44,8 @@ public static class MenuSceneBuilder
         var garage = Page(menu.DragArea, "GaragePage", 1);
         StorePageBuilder.Build(store, art, menuArt, engine.Services.GetOrAdd(() => new StoreArt()), hub);
         MainPageBuilder.Build(main, art, menuArt, hub, menu);
-        var registry = ControllerManager.Instance!;
-        SidePagesBuilder.BuildGarage(garage, menuArt, registry.GarageController.GetCarFromId(registry.UserController.GetSelectedCarId()));
+        var garageArt = engine.Services.GetOrAdd(() => new GarageArt());
+        GaragePageBuilder.Build(garage, art, menuArt, garageArt, menu, ControllerManager.Instance!.GarageController.CarList);
 
         TabBarBuilder.Build(root, menuArt, menu);
         hub.TopBar = TopBarBuilder.Build(root, art, menuArt, menu);

@@ -42,6 +42,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public bool IsDragging => dragging;
 
+    /// <summary>Whether drags and the wheel move the content; switched off, they leave it where it is (it still springs back inside its ends).</summary>
+    public bool Vertical { get; set; } = true;
+
     private RectTransform Viewport => GameObject.RectTransform;
 
     public void OnBeginDrag(PointerEventData data)
@@ -52,6 +55,11 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnDrag(PointerEventData data)
     {
+        if (!Vertical)
+        {
+            velocity = 0f;
+            return;
+        }
         var delta = data.Delta.Y / ViewportScale();
         var overshoot = Overshoot(Content.AnchoredPosition.Y + delta);
         if (Movement == ScrollMovement.Elastic && overshoot != 0f)
@@ -71,7 +79,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Turning the wheel away from the player shows what lies above, as on every desktop.</summary>
     public void OnScroll(PointerEventData data)
     {
-        if (dragging || Content is null)
+        if (dragging || !Vertical || Content is null)
         {
             return;
         }

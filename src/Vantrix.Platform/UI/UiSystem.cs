@@ -88,13 +88,17 @@ public sealed class UiSystem
         {
             return null;
         }
+        var mask = obj.GetComponent<RectMask>();
         var children = obj.Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        if (mask is not { IsActiveAndEnabled: true } || mask.Contains(p))
         {
-            var hit = RaycastTree(children[i].GameObject, p, blocked);
-            if (hit is not null)
+            for (var i = children.Count - 1; i >= 0; i--)
             {
-                return hit;
+                var hit = RaycastTree(children[i].GameObject, p, blocked);
+                if (hit is not null)
+                {
+                    return hit;
+                }
             }
         }
         var g = obj.GetComponent<Graphic>();

@@ -41,6 +41,27 @@ public sealed class ScreenLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_garage_list_sits_between_the_bars_and_the_car_dialog_fits_the_screen(int width, int height)
+    {
+        using var game = GameHarness.BootToMenu(beforeBoot: e => e.Screen.SetDeviceSize(width, height));
+        game.Click("GarageTab");
+        game.RunSeconds(1f);
+        var topBar = game.Find("TopBar")!;
+        var tabBar = game.Find("TabBar")!;
+        AssertLaidOut(game,
+        [
+            Measure(game.Find("GaragePage")!, "GarageList"),
+            Measure(topBar, "PlayerPill", "TrophyPill", "GoldPill"),
+            Measure(tabBar, "StoreTab", "RaceTab", "GarageTab"),
+        ]);
+
+        game.Click("GarageElement1");
+        game.RunSeconds(0.5f);
+        AssertLaidOut(game, [Measure(game.Find("PopupArea")!, "CarInfoPopup")]);
+    }
+
+    [Theory]
     [InlineData(640, 700)]
     [InlineData(2560, 1080)]
     public void A_window_resized_on_the_menu_lays_the_menu_out_again(int width, int height)

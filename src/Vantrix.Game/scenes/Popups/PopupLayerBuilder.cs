@@ -36,5 +36,7 @@ public static class PopupLayerBuilder
         popups.SettingsPopup = parent => SettingsPopupTemplate.Build(parent, art);
         popups.RankInfoPopup = parent => RankInfoPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
         popups.PurchaseValidatingPopup = parent => PurchaseValidatingPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
+        popups.CarInfoPopup = parent => CarInfoPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()), engine.Services.GetOrAdd(() => new GarageArt()));
+        popups.NoGoldWarningPopup = parent => NoGoldWarningPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
     }
 }

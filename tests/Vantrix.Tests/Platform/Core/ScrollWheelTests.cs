@@ -82,4 +82,28 @@ public sealed class ScrollWheelTests
         f.Step();
         Assert.Equal(0f, input.ScrollWheel);
     }
+
+    [Fact]
+    public void A_masked_view_hides_rows_outside_it_from_the_pointer_and_a_view_switched_off_stays_put()
+    {
+        using var f = new EngineFixture();
+        var canvas = new GameObject(f.Engine, "Canvas", rect: true).AddComponent<Canvas>();
+        var view = View(canvas, "View", 0f);
+        f.Step();
+        // The item sits in the middle of the content, 500 below the viewport's top: 200 below its bottom edge.
+        var below = new Vector2(640f, 710f);
+        Assert.Equal("Item", f.Engine.Ui.Raycast(below)?.GameObject.Name);
+
+        view.GameObject.AddComponent<RectMask>();
+        Assert.Null(f.Engine.Ui.Raycast(below));
+        view.Content.AnchoredPosition = new Vector2(0f, 300f);
+        Assert.Equal("Item", f.Engine.Ui.Raycast(new Vector2(640f, 410f))?.GameObject.Name);
+
+        view.Vertical = false;
+        Wheel(f, new Vector2(640f, 360f), -1f);
+        Assert.Equal(300f, view.Content.AnchoredPosition.Y, 2);
+        view.Vertical = true;
+        Wheel(f, new Vector2(640f, 360f), -1f);
+        Assert.Equal(300f + view.ScrollSensitivity, view.Content.AnchoredPosition.Y, 2);
+    }
 }
