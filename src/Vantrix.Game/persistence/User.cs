@@ -68,6 +68,9 @@ public class User
     public int CurrentColorGroupIndex = 1;
     public int BannerAbStatus;
 
+    /// <summary>The latest time the gifts' clock showed, so a device clock set back does not turn their rests back.</summary>
+    public int GiftClockTime;
+
     /// <summary>"Guest" and a number from 10000 to 99998, from a generator seeded by the clock.</summary>
     public static string NewGuestNickname() =>
         "Guest" + new GameRandom(unchecked((int)DateTime.UtcNow.Ticks)).Range(10000, 99999);

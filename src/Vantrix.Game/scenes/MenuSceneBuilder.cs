@@ -43,12 +43,14 @@ public static class MenuSceneBuilder
         var main = Page(menu.DragArea, "MainPage", 0);
         var garage = Page(menu.DragArea, "GaragePage", 1);
         SidePagesBuilder.BuildStore(store, menuArt);
-        MainPageBuilder.Build(main, art, menuArt, hub, menu);
+        var gifts = MainPageBuilder.Build(main, art, menuArt, hub, menu);
         var registry = ControllerManager.Instance!;
         SidePagesBuilder.BuildGarage(garage, menuArt, registry.GarageController.GetCarFromId(registry.UserController.GetSelectedCarId()));
 
         TabBarBuilder.Build(root, menuArt, menu);
         hub.TopBar = TopBarBuilder.Build(root, art, menuArt, menu);
+        gifts.Free.TopBar = hub.TopBar;
+        gifts.Crown.TopBar = hub.TopBar;
         hub.MainMenuUI = menu;
         hub.RankupCelebration = RankupCelebrationBuilder.Build(engine, art, menuArt, menuGroup);
         var backKey = hub.GameObject.AddComponent<MenuBackKey>();
