@@ -3,31 +3,37 @@ using Vantrix.Game.App;
 namespace Vantrix.Game.Progression;
 
 /// <summary>
-/// A gift's countdown text without seconds, made again only when what it shows changes (an
-/// hour-long rest shows the same text for a whole minute), so a ticking button does not build
-/// a new string every second.
+/// The gifts' countdown texts without seconds, made once for every rest up to the longest (the
+/// crown gift's twelve hours) the first time one is asked for, so a button ticking every second
+/// hands out the same strings instead of building new ones.
 /// </summary>
-public sealed class CountdownText
+public static class CountdownText
 {
-    private int shownValue = -1;
-    private string text = "";
+    public const int MaxSeconds = GiftController.CrownGiftRestSeconds;
 
-    public string For(int seconds)
+    private static string[]? underAnHour;
+    private static string[]? byMinute;
+
+    public static string For(int seconds)
     {
-        var value = ShownPart(seconds);
-        if (value != shownValue)
+        if (seconds < 0 || seconds > MaxSeconds)
         {
-            shownValue = value;
-            text = PrettyTime.Format(seconds, false);
+            return PrettyTime.Format(seconds, false);
         }
-        return text;
+        if (underAnHour is null || byMinute is null)
+        {
+            // Under an hour the text shows minutes and seconds; from an hour on, hours and minutes only.
+            underAnHour = new string[3600];
+            for (var s = 0; s < underAnHour.Length; s++)
+            {
+                underAnHour[s] = PrettyTime.Format(s, false);
+            }
+            byMinute = new string[MaxSeconds / 60 - 60 + 1];
+            for (var m = 0; m < byMinute.Length; m++)
+            {
+                byMinute[m] = PrettyTime.Format((m + 60) * 60, false);
+            }
+        }
+        return seconds < 3600 ? underAnHour[seconds] : byMinute[seconds / 60 - 60];
     }
-
-    /// <summary>The seconds rounded down to what the short text shows: days, else hours and minutes, else minutes and seconds.</summary>
-    public static int ShownPart(int seconds) => seconds switch
-    {
-        >= 86400 => seconds - seconds % 86400,
-        >= 3600 => seconds - seconds % 60,
-        _ => seconds,
-    };
 }

@@ -35,7 +35,6 @@ public sealed class CrownGiftUI : Behaviour
     public MainMenuUI MainMenuUI = null!;
 
     private GiftController giftController = null!;
-    private readonly CountdownText countdown = new();
     private TaskHandle? updateLoop;
 
     /// <summary>True while the button refreshes (it stops once the gift is claimable and while a claim is under way).</summary>
@@ -79,7 +78,7 @@ public sealed class CrownGiftUI : Behaviour
         ReadyGlow.SetActive(claimable);
         if (!available)
         {
-            TimeText.Value = countdown.For(giftController.GetCrownGiftDeltaTimestamp());
+            TimeText.Value = giftController.GetCrownGiftDeltaTimePrettyText();
         }
         else if (!claimable)
         {
@@ -115,7 +114,7 @@ public sealed class CrownGiftUI : Behaviour
     {
         if (rewardedCoin > 0)
         {
-            TopBar.CollectCoin(rewardedCoin);
+            TopBar.CollectCoin(rewardedCoin, CrownGiftButton.GameObject.RectTransform);
         }
         else
         {

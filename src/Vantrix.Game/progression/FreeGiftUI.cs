@@ -25,7 +25,6 @@ public sealed class FreeGiftUI : Behaviour
     public MainMenuUI MainMenuUI = null!;
 
     private GiftController giftController = null!;
-    private readonly CountdownText countdown = new();
     private TaskHandle? updateLoop;
 
     /// <summary>True while the countdown runs (it stops once the gift is ready and while a claim is under way).</summary>
@@ -68,7 +67,7 @@ public sealed class FreeGiftUI : Behaviour
         ReadyGlow.SetActive(claimable);
         if (!claimable)
         {
-            TimeText.Value = countdown.For(giftController.GetFreeGiftDeltaTimestamp());
+            TimeText.Value = giftController.GetFreeGiftDeltaTimePrettyText();
         }
     }
 
@@ -97,7 +96,7 @@ public sealed class FreeGiftUI : Behaviour
     {
         if (rewardedCoin > 0)
         {
-            TopBar.CollectCoin(rewardedCoin);
+            TopBar.CollectCoin(rewardedCoin, FreeGiftButton.GameObject.RectTransform);
         }
         else
         {

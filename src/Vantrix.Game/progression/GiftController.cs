@@ -59,7 +59,7 @@ public sealed class GiftController : Behaviour
     /// <summary>Seconds until the crown gift collects crowns again; 0 when it does.</summary>
     public int GetCrownGiftDeltaTimestamp() => Remaining(User.GetCrownGiftTime(), CrownGiftRestSeconds);
 
-    /// <summary>The free gift's countdown ("3h 59m "), empty when it is open.</summary>
+    /// <summary>The free gift's countdown ("3h 59m "), empty when it is open; the same string while what it shows stays.</summary>
     public string GetFreeGiftDeltaTimePrettyText() => PrettyText(GetFreeGiftDeltaTimestamp());
 
     /// <summary>The crown gift's countdown, empty when it collects crowns.</summary>
@@ -225,7 +225,7 @@ public sealed class GiftController : Behaviour
 
     private static long ClaimedAt(int next, int rest) => IsPossible(next, rest) ? (long)next - rest : 0L;
 
-    private static string PrettyText(int seconds) => seconds == 0 ? "" : PrettyTime.Format(seconds, false);
+    private static string PrettyText(int seconds) => seconds == 0 ? "" : CountdownText.For(seconds);
 
     /// <summary>Keeps the clock's time, so that a clock set back while the game is away does not wind the rests back.</summary>
     private void KeepClockTime()

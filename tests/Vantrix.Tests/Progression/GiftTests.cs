@@ -1,3 +1,4 @@
+using Vantrix.Game.App;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Platform.UI;
@@ -234,15 +235,13 @@ public sealed class GiftTests : IDisposable
     }
 
     [Fact]
-    public void A_countdown_text_is_made_again_only_when_what_it_shows_changes()
+    public void Countdown_texts_are_the_time_service_texts_made_once()
     {
-        var countdown = new CountdownText();
-        var text = countdown.For(3 * 3600 + 59 * 60 + 59);
-        Assert.Equal("3h 59m ", text);
-        Assert.Same(text, countdown.For(3 * 3600 + 59 * 60 + 1));
-        Assert.Equal("3h 58m ", countdown.For(3 * 3600 + 58 * 60 + 59));
-        Assert.Equal("1h", countdown.For(3600));
-        Assert.Equal("59m 59s ", countdown.For(3599));
-        Assert.Equal("59m 58s ", countdown.For(3598));
+        for (var seconds = 0; seconds <= CountdownText.MaxSeconds; seconds++)
+        {
+            Assert.Equal(PrettyTime.Format(seconds, false), CountdownText.For(seconds));
+        }
+        Assert.Same(CountdownText.For(3 * 3600 + 59 * 60 + 59), CountdownText.For(3 * 3600 + 59 * 60 + 1));
+        Assert.Equal("2 days", CountdownText.For(200000));
     }
 }

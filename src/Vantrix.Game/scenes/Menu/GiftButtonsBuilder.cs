@@ -81,8 +81,8 @@ internal static class GiftButtonsBuilder
         UiKit.Image(card, menuArt.Card, Color.White, ImageType.Sliced);
         card.GameObject.AddComponent<Button>();
 
-        var light = MenuLayout.Picture(card, "ReadyGlow", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(180f, 180f), new Vector2(IconX, 0f));
-        light.Color = Palette.Sun.Color.WithAlpha(0.6f);
+        var light = MenuLayout.Picture(card, "ReadyGlow", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(IconX, 0f));
+        light.Color = Palette.Sun.Color;
         light.Rect.DOScale(1.15f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         glow = light.GameObject;
         MenuLayout.Picture(card, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(IconX, 2f));
