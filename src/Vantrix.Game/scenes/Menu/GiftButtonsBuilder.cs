@@ -86,13 +86,13 @@ internal static class GiftButtonsBuilder
         light.Rect.DOScale(1.15f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         glow = light.GameObject;
         MenuLayout.Picture(card, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(IconX, 2f));
-        MenuLayout.Label(card, "Title", title, 28f, new Vector2(0.5f, 0.5f), new Vector2(InfoWidth, 36f), new Vector2(InfoX, 30f));
+        MenuLayout.Label(card, "Title", title, 30f, new Vector2(0.5f, 0.5f), new Vector2(InfoWidth, 36f), new Vector2(InfoX, 30f));
         return card;
     }
 
     private static Text NextInLabel(RectTransform parent, Vector2 position)
     {
-        var label = MenuLayout.Label(parent, "NextInText", "NEXT IN", 20f, new Vector2(0.5f, 0.5f), new Vector2(InfoWidth, 26f), position);
+        var label = MenuLayout.Label(parent, "NextInText", "NEXT IN", 23f, new Vector2(0.5f, 0.5f), new Vector2(InfoWidth, 26f), position);
         label.Color = Palette.SkyBottom.Color;
         return label;
     }
