@@ -21,6 +21,8 @@ public sealed class MenuArt
         Tab = SpriteBaker.BakeSprite("tab", MenuPanelPainter.TabSize, MenuPanelPainter.TabSize, MenuPanelPainter.DrawTab, MenuPanelPainter.TabBorder);
         Card = SpriteBaker.BakeSprite("menu-card", MenuPanelPainter.CardSize, MenuPanelPainter.CardSize, MenuPanelPainter.DrawCard, MenuPanelPainter.CardBorder);
         BarBack = SpriteBaker.BakeSprite("rank-bar-back", MenuPanelPainter.BarBackWidth, MenuPanelPainter.BarBackHeight, MenuPanelPainter.DrawBarBack, MenuPanelPainter.BarBackBorder);
+        CrownBarBack = SpriteBaker.BakeSprite("crown-bar-back", MenuPanelPainter.CrownBarSize, MenuPanelPainter.CrownBarSize, MenuPanelPainter.DrawCrownBarBack, MenuPanelPainter.CrownBarBorder);
+        CrownBarFill = SpriteBaker.BakeSprite("crown-bar-fill", MenuPanelPainter.CrownBarSize, MenuPanelPainter.CrownBarSize, MenuPanelPainter.DrawCrownBarFill, MenuPanelPainter.CrownBarBorder);
         CelebrationSky = SpriteBaker.BakeSprite("celebration-sky", 640, 360, MenuPanelPainter.DrawCelebrationSky);
         BarFill = SpriteBaker.BakeSprite("rank-bar-fill", MenuPanelPainter.BarFillWidth, MenuPanelPainter.BarFillHeight, MenuPanelPainter.DrawBarFill);
     }
@@ -56,10 +58,14 @@ public sealed class MenuArt
     public Sprite BarBack { get; }
     public Sprite BarFill { get; }
 
+    /// <summary>The crown gift's bar: its dark track and its gold fill, both nine-sliced to any length.</summary>
+    public Sprite CrownBarBack { get; }
+    public Sprite CrownBarFill { get; }
+
     /// <summary>What the world shows behind the rank-up celebration, stretched over the screen.</summary>
     public Sprite CelebrationSky { get; }
 
-    public IEnumerable<Sprite> All => [CelebrationSky, Coin, Trophy, Helmet, FlagIcon, CarIcon, ShopIcon, Gift, Crown, Arrow, Glow, Pill, Tab, Card, BarBack, BarFill];
+    public IEnumerable<Sprite> All => [CelebrationSky, Coin, Trophy, Helmet, FlagIcon, CarIcon, ShopIcon, Gift, Crown, Arrow, Glow, Pill, Tab, Card, BarBack, BarFill, CrownBarBack, CrownBarFill];
 
     private static Sprite Icon(string name, Action<SkiaSharp.SKCanvas, int, int> draw) =>
         SpriteBaker.BakeSprite(name, MenuIconPainter.Size, MenuIconPainter.Size, draw);

@@ -27,6 +27,10 @@ internal static class MenuPanelPainter
     public const int BarFillWidth = 520;
     public const int BarFillHeight = 52;
 
+    /// <summary>The crown gift's bar, track and fill alike: a square whose rounded corners stretch (nine-sliced) to any length.</summary>
+    public const int CrownBarSize = 96;
+    public static readonly Vector4 CrownBarBorder = new(36, 36, 36, 36);
+
     public static void DrawPill(SKCanvas canvas, int width, int height)
     {
         using var ink = new Ink();
@@ -76,6 +80,23 @@ internal static class MenuPanelPainter
         canvas.DrawPath(shape, ink.Fill(ink.Vertical(body.Top, body.Bottom, Palette.Green.Lighter(0.35f).Sk, Palette.Green.Sk, Palette.Green.Darker(0.2f).Sk)));
         var shine = new SKRect(body.Left + 6, body.Top + 3, body.Right - 6, body.MidY - 1);
         canvas.DrawPath(ink.RoundRect(shine, shine.Height / 2), ink.Fill(Palette.TextLight.WithAlpha(90)));
+    }
+
+    public static void DrawCrownBarBack(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        var body = new SKRect(2, 2, width - 2, height - 2);
+        canvas.DrawPath(ink.RoundRect(body, 32), ink.Fill(ink.Vertical(body.Top, body.Bottom, Palette.Shadow.Sk, Palette.TextDark.Lighter(0.1f).Sk)));
+        canvas.DrawPath(ink.RoundRect(body, 32), ink.Stroke(Palette.SkyBottom.WithAlpha(90), 3));
+    }
+
+    public static void DrawCrownBarFill(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        var body = new SKRect(2, 2, width - 2, height - 2);
+        canvas.DrawPath(ink.RoundRect(body, 32), ink.Fill(ink.Vertical(body.Top, body.Bottom, Palette.Gold.Lighter(0.4f).Sk, Palette.Gold.Sk, Palette.Orange.Sk)));
+        var shine = new SKRect(body.Left + 10, body.Top + 6, body.Right - 10, body.MidY - 4);
+        canvas.DrawPath(ink.RoundRect(shine, 14), ink.Fill(Palette.TextLight.WithAlpha(100)));
     }
 
     /// <summary>The celebration's backdrop: a warm light in the middle of a deep violet night.</summary>

@@ -152,6 +152,8 @@ public sealed class UserController : Behaviour
 
     public void SetCrownGiftTime(int time) => Save(() => currentUser.NextCrownEventTime = time);
 
+    public void SetGiftClockTime(int time) => Save(() => currentUser.GiftClockTime = time);
+
     public void SetDailyReceivedGold(int value) => Save(() => currentUser.DailyReceivedGold = value);
 
     public void SetInterstitialWatchCount(int value) => Save(() => currentUser.InterstitialWatchCount = value);
@@ -244,6 +246,7 @@ public sealed class UserController : Behaviour
     public int GetCrownLevel() => currentUser.CrownLevel;
     public int GetFreeGiftTime() => currentUser.NextFreeGiftTime;
     public int GetCrownGiftTime() => currentUser.NextCrownEventTime;
+    public int GetGiftClockTime() => currentUser.GiftClockTime;
     public int GetDailyReceivedGold() => currentUser.DailyReceivedGold;
     public int GetDailyGoldLimitTimestamp() => currentUser.DailyGoldLimitTimestamp;
     public int GetInterstitialWatchCount() => currentUser.InterstitialWatchCount;

@@ -247,8 +247,21 @@ public sealed class MenuSceneController : Behaviour
             return;
         }
         var shown = Engine.Time.Time - purchaseValidationShownAt;
-        Invoke(() => popupController.CloseActivePopup(true, () => TopBar.FreezeGoldUI(false)),
+        Invoke(() => popupController.CloseActivePopup(true, () => ShowPurchasedGold(gold)),
             Math.Max(0f, PurchaseValidatingPopup.LeastShownSeconds - shown));
+    }
+
+    /// <summary>Gold credited by a purchase flies into the counter; anything else just unfreezes it.</summary>
+    private void ShowPurchasedGold(int gold)
+    {
+        if (gold > 0)
+        {
+            TopBar.CollectCoin(gold);
+        }
+        else
+        {
+            TopBar.FreezeGoldUI(false);
+        }
     }
 
     private void OnRemoveAdsSuccess(bool success)

@@ -139,18 +139,21 @@ public sealed class TopBarUI : Behaviour
     }
 
     /// <summary>Plays the reward for <paramref name="amount"/> gold; freeze the display before crediting it.</summary>
-    public void CollectCoin(int amount)
+    public void CollectCoin(int amount) => CollectCoin(amount, CollectStartPosition);
+
+    /// <summary>The reward with its coins bursting from <paramref name="from"/> (the gift that paid it, say).</summary>
+    public void CollectCoin(int amount, RectTransform from)
     {
-        StartCoroutine(CollectCoins(PerCoinValue(amount)));
+        StartCoroutine(CollectCoins(PerCoinValue(amount), from));
         ShowAmountLabel(amount);
     }
 
     /// <summary>What each of the five coins adds to the counter; the final refresh shows the remainder.</summary>
     public static int PerCoinValue(int amount) => amount / CoinCount;
 
-    private IEnumerator CollectCoins(int perCoin)
+    private IEnumerator CollectCoins(int perCoin, RectTransform from)
     {
-        var start = LocalPoint(CollectStartPosition);
+        var start = LocalPoint(from);
         var target = LocalPoint(GoldImage);
         for (var i = 0; i < CoinCount; i++)
         {

@@ -43,13 +43,15 @@ public static class MenuSceneBuilder
         var main = Page(menu.DragArea, "MainPage", 0);
         var garage = Page(menu.DragArea, "GaragePage", 1);
         StorePageBuilder.Build(store, art, menuArt, engine.Services.GetOrAdd(() => new StoreArt()), hub);
-        MainPageBuilder.Build(main, art, menuArt, hub, menu);
+        var gifts = MainPageBuilder.Build(main, art, menuArt, hub, menu);
         var garageArt = engine.Services.GetOrAdd(() => new GarageArt());
         GaragePageBuilder.Build(garage, art, menuArt, garageArt, menu, ControllerManager.Instance!.GarageController.CarList);
 
         TabBarBuilder.Build(root, menuArt, menu);
         hub.TopBar = TopBarBuilder.Build(root, art, menuArt, menu);
         SettingsButtonBuilder.Build(hub.TopBar, art, hub);
+        gifts.Free.TopBar = hub.TopBar;
+        gifts.Crown.TopBar = hub.TopBar;
         hub.MainMenuUI = menu;
         hub.RankupCelebration = RankupCelebrationBuilder.Build(engine, art, menuArt, menuGroup);
         var backKey = hub.GameObject.AddComponent<MenuBackKey>();

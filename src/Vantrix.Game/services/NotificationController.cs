@@ -1,5 +1,6 @@
 using Vantrix.Game.App;
 using Vantrix.Game.Persistence;
+using Vantrix.Game.Progression;
 using Vantrix.Game.Social;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Services;
@@ -49,9 +50,8 @@ public sealed class NotificationController : Behaviour
     private static readonly IReadOnlyDictionary<string, string> UserInfo = new Dictionary<string, string> { [UserInfoKey] = UserInfoValue };
 
     private ILocalNotifications service = null!;
-    private UserController userController = null!;
-    private TimeController timeController = null!;
     private TournamentController tournamentController = null!;
+    private GiftController giftController = null!;
     private bool registerCompleted;
 
     protected override void Awake() => service = Engine.Services.Get<ILocalNotifications>();
@@ -59,9 +59,10 @@ public sealed class NotificationController : Behaviour
     protected override void Start()
     {
         var registry = ControllerManager.Instance!;
-        userController = registry.UserController;
-        timeController = registry.TimeController;
         tournamentController = registry.TournamentController;
+        giftController = registry.GiftController;
+        giftController.OnFreeGiftClaimed += SetFreeGiftNotification;
+        giftController.OnCrownGiftClaimed += SetCrownGiftNotification;
         // The game opens with the focus and the engine sends no event for that: the first frame counts as gaining it.
         if (Engine.App.IsFocused)
         {
@@ -97,7 +98,7 @@ public sealed class NotificationController : Behaviour
     /// <summary>After a free gift was claimed: the reminder for when the next one opens (nothing while one is claimable).</summary>
     public void SetFreeGiftNotification()
     {
-        var delay = SecondsUntil(userController.GetFreeGiftTime());
+        long delay = giftController.GetFreeGiftDeltaTimestamp();
         if (delay > 0)
         {
             Schedule(FreeGiftKey, CreateFreeGiftNotification(delay));
@@ -107,7 +108,7 @@ public sealed class NotificationController : Behaviour
     /// <summary>After the crown gift was claimed: the reminder for when it is back (nothing while it is available).</summary>
     public void SetCrownGiftNotification()
     {
-        var delay = SecondsUntil(userController.GetCrownGiftTime());
+        long delay = giftController.GetCrownGiftDeltaTimestamp();
         if (delay > 0)
         {
             Schedule(CrownGiftKey, CreateCrownGiftNotification(delay));
@@ -147,9 +148,6 @@ public sealed class NotificationController : Behaviour
         Invoke(SetOneWeekNotification, ReminderDelaySeconds);
         Invoke(SetOneMonthNotification, ReminderDelaySeconds);
     }
-
-    /// <summary>Seconds from the server's now until a gift time of the profile; 0 or less once it has come.</summary>
-    private long SecondsUntil(int giftTime) => (long)giftTime - timeController.GetServerUTCTimestamp();
 
     private LocalNotification Build(long fireAfterSec, NotificationRepeat repeatInterval, string text) => new()
     {

@@ -61,8 +61,18 @@ public sealed class RowNavigator : Behaviour
     {
         selected = Math.Clamp(index, 0, Rows.Length - 1);
         var target = Rows[selected].Rect;
-        Highlight.AnchoredPosition = new Vector2(Highlight.AnchoredPosition.X, target.AnchoredPosition.Y);
+        Highlight.AnchorMin = target.AnchorMin;
+        Highlight.AnchorMax = target.AnchorMax;
+        Highlight.Pivot = target.Pivot;
+        Highlight.AnchoredPosition = target.AnchoredPosition;
+        Highlight.SizeDelta = target.SizeDelta + (ReferenceEquals(Rows[selected].Button?.GameObject.RectTransform, target) ? ButtonMargin : LineMargin);
     }
+
+    /// <summary>How much larger than a line the band is: a little wider, a little lower.</summary>
+    public static readonly Vector2 LineMargin = new(24f, -6f);
+
+    /// <summary>How far the band shows round a button that is a line of its own.</summary>
+    public static readonly Vector2 ButtonMargin = new(24f, 20f);
 
     private void SelectUnder(Vector2 pointer)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Vantrix.Game.App;
 using Vantrix.Game.Config;
 using Vantrix.Game.Persistence;
+using Vantrix.Game.Progression;
 using Vantrix.Game.Services;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.UI;
@@ -10,8 +11,8 @@ namespace Vantrix.Game.Ui;
 
 /// <summary>
 /// The settings dialog, opened by the menu's settings button: the sound switch, the music and
-/// sound volumes, fullscreen, press-to-toggle driving, the store page's rating link and the
-/// close button. Every change is applied and saved at once.
+/// sound volumes, fullscreen, press-to-toggle driving, the store page's rating link, restoring purchases and
+/// the close button. Every change is applied and saved at once.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -29,6 +30,7 @@ public sealed class SettingsPopup : Popup
     private AnalyticsController analyticsController = null!;
     private AudioController audioController = null!;
     private PopupController popupController = null!;
+    private PurchaseController purchaseController = null!;
 
     protected override void Awake()
     {
@@ -37,6 +39,7 @@ public sealed class SettingsPopup : Popup
         analyticsController = registry.AnalyticsController;
         audioController = registry.AudioController;
         popupController = registry.PopupController;
+        purchaseController = registry.PurchaseController;
         InitMuteButton();
         MusicSlider.SetValueWithoutNotify(settingsController.GetMusicVolume());
         SoundSlider.SetValueWithoutNotify(settingsController.GetSoundVolume());
@@ -71,6 +74,14 @@ public sealed class SettingsPopup : Popup
         PlayClickButtonAudio();
         analyticsController.SendClickEvent("rate_us");
         Engine.App.OpenUrl(Engine.Services.Get<ProductSettings>().StorePageUrl);
+    }
+
+    /// <summary>Asks the store for everything the player owns again (the ad removal), then closes.</summary>
+    public void OnRestoreButtonClicked()
+    {
+        PlayClickButtonAudio();
+        purchaseController.RestorePurchases();
+        popupController.CloseActivePopup(true);
     }
 
     public void OnCloseButtonClicked()

@@ -164,14 +164,15 @@ public sealed class Text : Graphic
             linesVersion = layoutVersion;
             linesWidth = width;
             lines.Clear();
+            if (!text.Contains('\n'))
+            {
+                // One paragraph (most texts, and every counter that changes while a screen is up): no split to allocate.
+                AddParagraph(text, width);
+                return lines;
+            }
             foreach (var paragraph in text.Split('\n'))
             {
-                if (!Wrap)
-                {
-                    lines.Add(paragraph);
-                    continue;
-                }
-                BreakParagraph(paragraph, width);
+                AddParagraph(paragraph, width);
             }
             return lines;
         }
@@ -221,6 +222,18 @@ public sealed class Text : Graphic
 
     /// <summary>What a mesh was laid out for.</summary>
     private readonly record struct MeshKey(int Version, Rect Rect, float PixelsPerUnit, ITextMeasurer? Measurer);
+
+    private void AddParagraph(string paragraph, float width)
+    {
+        if (Wrap)
+        {
+            BreakParagraph(paragraph, width);
+        }
+        else
+        {
+            lines.Add(paragraph);
+        }
+    }
 
     private void BreakParagraph(string paragraph, float width)
     {

@@ -35,6 +35,7 @@ public class UserTests
                 "WaitingPurchaseRequestList", "DailyGoldLimitTimestamp", "DailyReceivedGold", "LastJoinedTournamentId",
                 "LastJoinedTournamentGroupId", "NextFreeGiftTime", "NextCrownEventTime", "CrownLevel", "InterstitialWatchCount",
                 "RewardedWatchCount", "FirstOpenVersion", "IsFirstSession", "CurrentColorGroupIndex", "BannerAbStatus", "SettledPurchaseList",
+                "GiftClockTime",
             ],
             document.RootElement.EnumerateObject().Select(p => p.Name));
     }

@@ -94,6 +94,8 @@ public sealed class StoreTests : IDisposable
 
             game.RunSeconds(1.5f);
             Assert.False(game.Registry.PopupController.IsPopupActive());
+            Assert.True(topBar.IsGoldFrozen, "the counter waits for the coins to land");
+            game.RunSeconds(TopBarUI.CoinFlightSeconds + 0.5f);
             Assert.False(topBar.IsGoldFrozen);
             Assert.Equal(15000, topBar.ShownGold);
             Assert.Equal(MenuPage.StorePage, MenuGame.Pages(game).SelectedPage);
@@ -188,7 +190,7 @@ public sealed class StoreTests : IDisposable
 
         Ask(game, "GoldPack1Button");
         Press(game, Key.Enter);
-        game.RunSeconds(1.5f);
+        game.RunSeconds(1.5f + TopBarUI.CoinFlightSeconds + 0.5f);
         Assert.Equal(1000, user.GetGold());
         Assert.Equal(1000, MenuGame.Hub(game).TopBar.ShownGold);
     }

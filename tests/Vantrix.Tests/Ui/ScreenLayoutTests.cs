@@ -84,6 +84,7 @@ public sealed class ScreenLayoutTests
         [
             Measure(main, "RankParent"), Measure(main, "Title"), Measure(main, "PlayCaption"),
             Measure(main, "Play2Button"), Measure(main, "Play4Button"), Measure(main, "Play8Button"),
+            Measure(main, "FreeGiftButton"), Measure(main, "CrownGiftButton"),
             Measure(topBar, "PlayerPill"), Measure(topBar, "TrophyPill"), Measure(topBar, "GoldPill"),
             Measure(tabBar, "StoreTab"), Measure(tabBar, "RaceTab"), Measure(tabBar, "GarageTab"),
         ]);

@@ -9,7 +9,7 @@ using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Scenes.Menu;
 
-/// <summary>The main page: the title, the player's arena on the left and the play buttons for 2, 4 and 8 racers.</summary>
+/// <summary>The main page: the title, the player's arena on the left, the play buttons for 2, 4 and 8 racers and the two gifts under them.</summary>
 internal static class MainPageBuilder
 {
     private static readonly Color[] HelmetColours =
@@ -19,21 +19,25 @@ internal static class MainPageBuilder
     ];
 
     /// <summary>The arena card and the play buttons side by side at their least; on wider screens the gap between them grows up to this.</summary>
-    private static readonly Vector2 RowMinSize = new(1170f, 440f);
-    private static readonly Vector2 RowMaxSize = new(1260f, 440f);
+    private static readonly Vector2 RowMinSize = new(1170f, ColumnHeight);
+    private static readonly Vector2 RowMaxSize = new(1260f, ColumnHeight);
     private const float RowSideMargin = 40f;
     private const float StackGap = 20f;
     private const float CardWidth = 330f;
     private const float ButtonWidth = 250f;
     private const float ButtonGap = 30f;
     private const float ButtonsWidth = 3f * ButtonWidth + 2f * ButtonGap;
+    private const float ButtonsHeight = 440f;
+    private const float GiftGap = 16f;
+    private const float ColumnHeight = ButtonsHeight + GiftGap + GiftButtonsBuilder.Height;
 
     /// <summary>
     /// The card and the buttons make one row between the top bar and the tab bar: the card at its
-    /// left end, the title, caption and buttons at its right end, the whole shrunk to fit a narrow
-    /// screen, or the buttons under the card where that shows them larger.
+    /// left end, the title, caption, buttons and gifts at its right end, the whole shrunk to fit a
+    /// narrow screen, or the buttons under the card where that shows them larger. Returns the
+    /// gift buttons, whose top bar is built later.
     /// </summary>
-    public static void Build(RectTransform page, GameArt art, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
+    public static (FreeGiftUI Free, CrownGiftUI Crown) Build(RectTransform page, GameArt art, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)
     {
         var area = UiKit.Stretched(page, "PlayArea");
         area.Stretch(RowSideMargin, MenuLayout.TabBarHeight, RowSideMargin, MenuLayout.TopBarHeight);
@@ -41,8 +45,13 @@ internal static class MainPageBuilder
 
         var card = BuildRank(row, menuArt, hub, menu);
 
-        var buttons = UiKit.Rect(row, "PlayButtons", new Vector2(1f, 0.5f), new Vector2(ButtonsWidth, RowMinSize.Y));
-        buttons.Pivot = new Vector2(1f, 0.5f);
+        var column = UiKit.Rect(row, "PlayColumn", new Vector2(1f, 0.5f), new Vector2(ButtonsWidth, ColumnHeight));
+        column.Pivot = new Vector2(1f, 0.5f);
+        var buttons = UiKit.Rect(column, "PlayButtons", new Vector2(0.5f, 1f), new Vector2(ButtonsWidth, ButtonsHeight));
+        buttons.Pivot = new Vector2(0.5f, 1f);
+        var giftStrip = UiKit.Rect(column, "Gifts", new Vector2(0.5f, 0f), new Vector2(ButtonsWidth, GiftButtonsBuilder.Height));
+        giftStrip.Pivot = new Vector2(0.5f, 0f);
+        var gifts = GiftButtonsBuilder.Build(giftStrip, menuArt, menu);
         var logo = UiKit.Rect(buttons, "Title", new Vector2(0.5f, 1f), new Vector2(GameArt.LogoWidth * 0.42f, GameArt.LogoHeight * 0.42f), new Vector2(0f, -76f));
         UiKit.Image(logo, art.TitleLogo, Color.White).PreserveAspect = true;
         logo.LocalScale = new Vector3(0.9f, 0.9f, 1f);
@@ -57,11 +66,12 @@ internal static class MainPageBuilder
         var wrap = row.GameObject.AddComponent<PlayRowWrap>();
         wrap.Fit = row.GameObject.GetComponent<FitInParent>()!;
         wrap.Card = card;
-        wrap.Buttons = buttons;
+        wrap.Buttons = column;
         wrap.SideBySideMinSize = RowMinSize;
         wrap.SideBySideMaxSize = RowMaxSize;
-        wrap.StackedSize = new Vector2(ButtonsWidth, card.SizeDelta.Y + StackGap + buttons.SizeDelta.Y);
+        wrap.StackedSize = new Vector2(ButtonsWidth, card.SizeDelta.Y + StackGap + column.SizeDelta.Y);
         wrap.Wrap();
+        return gifts;
     }
 
     private static RectTransform BuildRank(RectTransform row, MenuArt menuArt, MenuSceneController hub, MainMenuUI menu)

@@ -45,7 +45,9 @@ internal static class TopBarBuilder
         topBar.CollectItem = parent => Coin(parent, menuArt);
         topBar.CollectStartPosition = UiKit.Rect(root, "CollectStartPosition", new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, 40f));
 
-        var label = UiKit.Rect(gold, "CollectAmountParent", new Vector2(0.5f, 0f), new Vector2(200f, 50f));
+        // The reward's label rises from under the pill and has faded by the time it reaches the counter.
+        var labelStart = UiKit.Rect(gold, "CollectAmountStart", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, -48f));
+        var label = UiKit.Rect(labelStart, "CollectAmountParent", new Vector2(0.5f, 0.5f), new Vector2(200f, 50f));
         var amount = UiKit.Text(UiKit.Stretched(label, "CollectAmountText"), "", 40f, Palette.Gold.Lighter(0.3f).Color);
         amount.OutlineColor = Palette.Shadow.Color;
         amount.OutlineWidth = 3f;

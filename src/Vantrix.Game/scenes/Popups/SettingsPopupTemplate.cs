@@ -9,7 +9,7 @@ namespace Vantrix.Game.Scenes.Popups;
 /// <summary>
 /// The settings dialog: the gear and the title at the top, then one line per setting, its name
 /// on the left and its control on the right (the sound switch, the music and sound volumes,
-/// fullscreen, press-to-toggle driving), the rate button along the bottom and the close button
+/// fullscreen, press-to-toggle driving), the rate and restore buttons along the bottom and the close button
 /// on the corner. A band behind a line shows which one the keyboard works.
 /// </summary>
 public static class SettingsPopupTemplate
@@ -56,8 +56,10 @@ public static class SettingsPopupTemplate
         popup.DriveToggleSwitch = Switch(drive, art, "DriveToggleSwitch");
         popup.DriveToggleSwitch.Button.Clicked += popup.OnDriveToggleClicked;
 
-        var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", 0f, 280f);
+        var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", -170f, 300f);
         rate.Clicked += popup.OnRateUsClicked;
+        var restore = PopupFrame.BottomButton(card, "SettingsRestoreButton", art.ButtonBlue, "RESTORE PURCHASES", 170f, 300f);
+        restore.Clicked += popup.OnRestoreButtonClicked;
         var close = PopupFrame.CloseButton(card, art, "SettingsCloseButton");
         close.Clicked += popup.OnCloseButtonClicked;
 
@@ -71,6 +73,7 @@ public static class SettingsPopupTemplate
             new SettingsRow(window, popup.FullScreenSwitch.Button, null),
             new SettingsRow(drive, popup.DriveToggleSwitch.Button, null),
             new SettingsRow(rate.GameObject.RectTransform, rate, null),
+            new SettingsRow(restore.GameObject.RectTransform, restore, null),
         ];
         return popup;
     }
