@@ -25,15 +25,21 @@ public static class FieldBalance
     /// <summary>How many wins the first races are short of or over the aimed share, added over <see cref="CheckCounts"/>.</summary>
     public static int WindowDistance(IReadOnlyList<bool> wins)
     {
-        var distance = 0;
+        var (shortOf, over) = OutOfWindow(wins);
+        return shortOf + over;
+    }
+
+    /// <summary>The wins the first races are short of the aimed share, and those they are over it, added over <see cref="CheckCounts"/>.</summary>
+    public static (int ShortOf, int Over) OutOfWindow(IReadOnlyList<bool> wins)
+    {
+        var (shortOf, over) = (0, 0);
         foreach (var count in CheckCounts.Where(c => c <= wins.Count))
         {
             var won = wins.Take(count).Count(w => w);
-            var low = (int)Math.Ceiling(count * LowestAimedWinRate - 1e-9);
-            var high = (int)Math.Floor(count * HighestAimedWinRate + 1e-9);
-            distance += Math.Max(0, low - won) + Math.Max(0, won - high);
+            shortOf += Math.Max(0, (int)Math.Ceiling(count * LowestAimedWinRate - 1e-9) - won);
+            over += Math.Max(0, won - (int)Math.Floor(count * HighestAimedWinRate + 1e-9));
         }
-        return distance;
+        return (shortOf, over);
     }
 
     /// <summary>
@@ -48,12 +54,13 @@ public static class FieldBalance
     /// aimed share or no change helps. <paramref name="race"/> races check race k for a field and
     /// <paramref name="alone"/> drives the typical player of race k alone on a car;
     /// <paramref name="typicalCar"/> is the typical player's car for a field and
-    /// <paramref name="estimate"/> the time estimate's distance from its aim, the tie-break.
+    /// <paramref name="estimate"/> the time estimate's distance from its aim, the last tie-break.
     /// A change is judged first by the finishing steps: a player that needs to win more is
     /// judged by the better of its race and its lone run (with its rivals behind it, nobody
-    /// tips a seesaw before it), one that needs to win less by its race. It is then raced, and
-    /// taken back when the races do not bear it out. Answers the last results and how many
-    /// places were changed.
+    /// tips a seesaw before it), one that needs to win less by its race. Short of wins, a
+    /// change that leaves fewer rivals ahead in the races lost counts as progress too, since a
+    /// race is only won once all three are behind. The change is then raced, and taken back
+    /// when the races, with the player as it drove them, do not bear it out. Answers the last results and how many places were changed.
     /// </summary>
     public static (CheckResult[] Results, int Changes) Settle(
         IReadOnlyList<IReadOnlyList<CandidateRun>> places, int[] picked, Func<int[], int, CheckResult> race,
@@ -65,15 +72,15 @@ public static class FieldBalance
         var changes = 0;
         for (var trial = 0; trial < MaxTrials; trial++)
         {
-            var distance = Distance(results);
-            if (distance == 0)
+            var (shortOf, over) = OutOfWindow([.. results.Select(r => r.Won)]);
+            if (shortOf + over == 0)
             {
                 break;
             }
-            var moreWins = results.Count(r => r.Won) * 2 < results.Length;
+            var moreWins = shortOf > over;
             var car = typicalCar(picked);
             var player = results.Select((r, k) => moreWins ? Better(r.Steps, Lone(car, k)) : r.Steps).ToArray();
-            var best = (place: -1, with: -1, distance, estimate: double.MaxValue);
+            var best = (place: -1, with: -1, progress: Progress([.. results.Select(r => r.Won)], player), estimate: double.MaxValue);
             for (var place = 0; place < places.Count; place++)
             {
                 var old = picked[place];
@@ -84,14 +91,12 @@ public static class FieldBalance
                         continue;
                     }
                     picked[place] = with;
-                    var wins = results.Select((r, k) => r.Drawn.Contains(place)
-                        ? WouldWin(player[k], r.Drawn.Select(i => places[i][picked[i]].Steps))
-                        : r.Won).ToList();
-                    var d = WindowDistance(wins);
+                    var wins = results.Select((r, k) => r.Drawn.Contains(place) ? WouldWin(player[k], Rivals(r)) : r.Won).ToList();
+                    var progress = Progress(wins, player);
                     var e = estimate(picked);
-                    if (d < best.distance || (d == best.distance && best.place >= 0 && e < best.estimate))
+                    if (progress.CompareTo(best.progress) < 0 || (progress == best.progress && best.place >= 0 && e < best.estimate))
                     {
-                        best = (place, with, d, e);
+                        best = (place, with, progress, e);
                     }
                 }
                 picked[place] = old;
@@ -100,7 +105,7 @@ public static class FieldBalance
             {
                 break;
             }
-            var before = (with: picked[best.place], results: results.ToArray());
+            var before = (with: picked[best.place], results: results.ToArray(), progress: Progress([.. results.Select(r => r.Won)], Raced()));
             picked[best.place] = best.with;
             var everyRace = typicalCar(picked) != car;
             for (var k = 0; k < results.Length; k++)
@@ -110,7 +115,7 @@ public static class FieldBalance
                     results[k] = race(picked, k);
                 }
             }
-            if (Distance(results) < distance)
+            if (Progress([.. results.Select(r => r.Won)], Raced()).CompareTo(before.progress) < 0)
             {
                 changes++;
             }
@@ -120,8 +125,16 @@ public static class FieldBalance
                 picked[best.place] = before.with;
                 results = before.results;
             }
+
+            // How far the wins are from the window and, short of wins, how many rivals are ahead in the races lost.
+            (int Distance, int Ahead) Progress(List<bool> wins, int?[] steps) =>
+                (WindowDistance(wins), moreWins ? results.Select((r, k) => wins[k] ? 0 : Rivals(r).Count(s => steps[k] is not { } p || s <= p)).Sum() : 0);
+
+            int?[] Raced() => [.. results.Select(r => r.Steps)];
         }
         return (results, changes);
+
+        IEnumerable<int> Rivals(CheckResult r) => r.Drawn.Select(i => places[i][picked[i]].Steps);
 
         int? Lone(int car, int k)
         {
@@ -132,8 +145,6 @@ public static class FieldBalance
             }
             return steps;
         }
-
-        static int Distance(CheckResult[] results) => WindowDistance([.. results.Select(r => r.Won)]);
 
         static int? Better(int? a, int? b) => a is { } x && b is { } y ? Math.Min(x, y) : a ?? b;
     }
