@@ -90,7 +90,7 @@ internal static class MeasureOpponentsCommand
             }
             return 1;
         }
-        Console.WriteLine($"{"Range",7}{"Arena",7}{"Skill",7}{"Car",6}{"Races",7}{"Wins",6}{"Win %",7}{"Place",7}{"Done %",8}");
+        Console.WriteLine($"{"Range",7}{"Arena",7}{"Skill",7}{"Car",9}{"Races",7}{"Wins",6}{"Win %",7}{"Place",7}{"Done %",8}");
         var outside = 0;
         foreach (var range in ranges)
         {
@@ -106,7 +106,7 @@ internal static class MeasureOpponentsCommand
             var fair = rate is >= LowestFairWinRate and <= HighestFairWinRate;
             outside += fair ? 0 : 1;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{range,7}{OpponentPlan.Arena(range),7}{skill,7:0.00}{cars,6}{raced,7}{wins,6}{rate * 100,6:0}%{places / (double)Math.Max(1, raced),7:0.00}{finished * 100.0 / Math.Max(1, raced),7:0}%{(fair ? "" : "  outside")}"));
+                $"{range,7}{OpponentPlan.Arena(range),7}{skill,7:0.00}{cars,9}{raced,7}{wins,6}{rate * 100,6:0}%{places / (double)Math.Max(1, raced),7:0.00}{finished * 100.0 / Math.Max(1, raced),7:0}%{(fair ? "" : "  outside")}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{jobs.Sum(j => int.Parse(j.Split(' ')[2], CultureInfo.InvariantCulture))} races in {watch.Elapsed.TotalSeconds:0.0} s; {outside} ranges outside {LowestFairWinRate * 100:0}-{HighestFairWinRate * 100:0} % wins"));
