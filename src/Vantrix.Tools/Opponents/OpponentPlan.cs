@@ -109,10 +109,11 @@ public static class OpponentPlan
 
     /// <summary>
     /// The cars of a file of <paramref name="count"/> opponents whose typical player drives
-    /// <paramref name="typicalCar"/> and whose best car is <paramref name="bestCar"/>: most on
-    /// the typical car, a quarter on the better cars up to the best (one of them on the best
-    /// itself), the rest on the cars a few steps below, nearer ones more often. Few enough sit
-    /// off the typical car on either side that it stays the file's median car. In no order.
+    /// <paramref name="typicalCar"/> and whose best car is <paramref name="bestCar"/>: a quarter
+    /// on the better cars up to the best (one of them on the best itself), nearly a third on the
+    /// cars a few steps below (nearer ones more often) and the rest, the largest group, on the
+    /// typical car. Few enough sit off the typical car on either side that it stays the file's
+    /// median car. In no order.
     /// </summary>
     public static List<int> Cars(Random random, int count, int typicalCar, int bestCar)
     {
