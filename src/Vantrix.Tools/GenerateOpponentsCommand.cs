@@ -14,10 +14,12 @@ namespace Vantrix.Tools;
 /// generate-opponents: records the opponents shipped with the game. Every opponent is a real
 /// run: a skilled driver drives the level headless in a real match and the game's recorder
 /// records it; a run that does not reach the finish, that the stuck detector cut short, or whose
-/// replay does not reach the finish is driven again with another seed. The runs kept are picked
-/// by time against the range's typical player driven on the same level (see FieldSelection). One
-/// file per level and trophy range, written whole or not at all, the same for a seed however
-/// many workers share the work.
+/// replay does not reach the finish is driven again with another seed. Each place of a file is
+/// driven at a few skills on its planned car; the runs kept are first picked by time against the
+/// range's typical player driven alone on the level (see FieldSelection), then settled on real
+/// four-car races of that player against the file (see FieldBalance), the very races
+/// measure-opponents races. One file per level and trophy range, written whole or not at all,
+/// the same for a seed however many workers share the work.
 /// </summary>
 internal static class GenerateOpponentsCommand
 {
@@ -26,23 +28,20 @@ internal static class GenerateOpponentsCommand
     public const int MaxTries = 16;
     public const int TriesPerCar = 6;
 
-    /// <summary>Runs of the typical player per car tried, to know its times on a level.</summary>
-    public const int ReferenceRuns = 24;
+    /// <summary>Runs of the typical player on its car, to know its times on a level.</summary>
+    public const int ReferenceRuns = 18;
 
     /// <summary>Runs of the typical player on each car it tries before one is chosen.</summary>
-    public const int ReferenceTrialRuns = 8;
+    public const int ReferenceTrialRuns = 6;
 
-    /// <summary>Spare runs driven beyond the file's count, and how often each is tried.</summary>
-    public const int SparesBeyondFile = 4;
+    /// <summary>Tries of each run at a skill other than the planned one.</summary>
     public const int SpareTries = 4;
 
-    /// <summary>Rounds of further spares when the pick is further than the margin from the aim.</summary>
-    public const int ExtraSpareRounds = 2;
-    public const double SpareMargin = 0.05;
-
-    /// <summary>How far above and below the typical skill the spare runs' drivers reach.</summary>
-    public const double SpareSkillAbove = 0.08;
-    public const double SpareSkillBelow = 0.5;
+    /// <summary>
+    /// The skills each place is driven at, as steps from its planned skill: the planned one
+    /// first, then slower and quicker runs of the same player for the field to be settled with.
+    /// </summary>
+    public static readonly float[] SkillSteps = [0f, -0.12f, 0.06f, -0.3f, 0.15f];
 
     public static Command Create()
     {
@@ -98,80 +97,47 @@ internal static class GenerateOpponentsCommand
         return 0;
     }
 
-    /// <summary>Drives and writes one file; answers "retries winChance referenceFinished typicalCar steps:chars steps:chars …".</summary>
+    /// <summary>Drives and writes one file; answers "retries checkWins estimate referenceFinished typicalCar changes steps:chars steps:chars …", checkWins one 1 or 0 a check race.</summary>
     private static string GenerateFile(HeadlessGame game, string job, int seed, int perFile, string outDir)
     {
         var parts = job.Split(' ');
         var level = int.Parse(parts[0], CultureInfo.InvariantCulture);
         var range = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        var plan = OpponentPlan.For(seed, level, range, perFile);
-        var bestCar = OpponentPlan.BestCar(range);
-        var typicalSkill = OpponentPlan.Median(plan.Select(p => p.Skill));
+        var typicalSkill = OpponentPlan.TypicalSkill(seed, level, range, perFile);
+        // The field centres on the car the typical player drives here: the range's usual car, or a
+        // neighbour when the usual one cannot get round this level.
         var (typicalCar, reference) = TypicalPlayer(game, seed, level, range, typicalSkill);
-        // The field follows the typical player's car when the range's usual car cannot get round this level.
-        var carShift = typicalCar - OpponentPlan.RangeCar(range);
+        var plan = OpponentPlan.For(seed, level, range, perFile, typicalCar);
+        var bestCar = OpponentPlan.BestCar(range);
         var retries = 0;
-        var candidates = new List<CandidateRun>();
+        // Each place of the file is driven at its planned skill and at a few others, all on its own car.
+        var places = new List<IReadOnlyList<CandidateRun>>(perFile);
         foreach (var planned in plan)
         {
-            var car = Math.Clamp(planned.CarId + carShift, 0, bestCar);
-            if (DriveOpponent(game, level, planned, car, planned.Skill, planned.Seed, MaxTries, bestCar, ref retries) is { } found)
+            var runs = new List<CandidateRun>();
+            for (var s = 0; s < SkillSteps.Length; s++)
             {
-                candidates.Add(found);
-            }
-        }
-        // Spare runs from quicker to clearly slower drivers, so the field can be picked by time.
-        var spares = new Random(OpponentPlan.JobSeed(unchecked(seed ^ 0x5BD1E995), level, range));
-        for (var k = 0; k < perFile + SparesBeyondFile; k++)
-        {
-            var q = (k + 0.5) / (perFile + SparesBeyondFile);
-            var skill = Math.Clamp(typicalSkill + (float)((SpareSkillAbove - (SpareSkillAbove + SpareSkillBelow) * q) * (0.7 + 0.3 * spares.NextDouble())), 0f, 1f);
-            var car = q < 0.3 ? typicalCar : Math.Max(0, typicalCar - (int)Math.Round(q * 2 * spares.NextDouble()));
-            var who = plan[k % plan.Count];
-            if (DriveOpponent(game, level, who, car, skill, spares.Next(), SpareTries, bestCar, ref retries) is { } found)
-            {
-                candidates.Add(found);
-            }
-        }
-        if (candidates.Count < perFile)
-        {
-            throw new JobFailedException($"level {level}, range {range}: only {candidates.Count} runs reached the finish");
-        }
-        var (picked, winChance) = FieldSelection.Pick(candidates, reference, perFile, MeasureOpponentsCommand.Opponents, typicalCar);
-        // When no pick comes near the aim, more spares from the side that is short of runs.
-        for (var round = 0; round < ExtraSpareRounds && Math.Abs(winChance - FieldSelection.AimedWinChance) > SpareMargin; round++)
-        {
-            var slower = winChance < FieldSelection.AimedWinChance;
-            for (var k = 0; k < perFile; k++)
-            {
-                var skill = Math.Clamp(slower
-                    ? typicalSkill - (float)(0.15 + 0.5 * spares.NextDouble())
-                    : typicalSkill + (float)(0.02 + 0.1 * spares.NextDouble()), 0f, 1f);
-                var car = slower ? Math.Max(0, typicalCar - spares.Next(3)) : typicalCar;
-                if (DriveOpponent(game, level, plan[k], car, skill, spares.Next(), SpareTries, bestCar, ref retries) is { } found)
+                var skill = Math.Clamp(planned.Skill + SkillSteps[s], 0f, 1f);
+                var runSeed = s == 0 ? planned.Seed : unchecked(planned.Seed + s * 104729);
+                if (DriveOpponent(game, level, planned, planned.CarId, skill, runSeed, s == 0 ? MaxTries : SpareTries, bestCar, ref retries) is { } found)
                 {
-                    candidates.Add(found);
+                    runs.Add(found);
                 }
             }
-            (picked, winChance) = FieldSelection.Pick(candidates, reference, perFile, MeasureOpponentsCommand.Opponents, typicalCar);
-        }
-        var opponents = new List<OpponentDTO>(perFile);
-        var runs = new List<string>(perFile);
-        for (var j = 0; j < perFile; j++)
-        {
-            var run = candidates[picked[j]];
-            var planned = plan[j];
-            var record = (string)run.Payload;
-            opponents.Add(new OpponentDTO
+            if (runs.Count == 0)
             {
-                nickname = planned.Nickname,
-                country = planned.Country,
-                record = record,
-                trophy = planned.Trophy,
-                carId = run.CarId,
-            });
-            runs.Add(string.Create(CultureInfo.InvariantCulture, $"{run.Steps}:{record.Length}"));
+                throw new JobFailedException($"level {level}, range {range}: no run of {planned.Nickname} on car {planned.CarId} reached the finish");
+            }
+            places.Add(runs);
         }
+        var (picked, estimate) = FieldSelection.Pick(places, reference, CheckRaces.Opponents);
+        var (results, changes) = FieldBalance.Settle(places, picked,
+            (field, k) => CheckRaces.Race(game, seed, level, range, k, Field(plan, places, field), CheckRaces.TypicalCar(Field(plan, places, field)), typicalSkill),
+            (car, k) => CheckRaces.Alone(game, seed, level, range, k, car, typicalSkill),
+            field => CheckRaces.TypicalCar(Field(plan, places, field)),
+            field => Math.Abs(FieldSelection.WinChance(reference, field.Select((c, place) => places[place][c].Steps), CheckRaces.Opponents) - FieldSelection.AimedWinChance));
+        estimate = FieldSelection.WinChance(reference, picked.Select((c, place) => places[place][c].Steps), CheckRaces.Opponents);
+        var opponents = Field(plan, places, picked);
         var json = JsonHelper.ToJson(opponents.ToArray());
         var name = Path.GetFileName(OfflineRecordController.FileName(level, range)) + ".json";
         WriteAtomically(Path.Combine(outDir, name), json);
@@ -183,8 +149,25 @@ internal static class GenerateOpponentsCommand
             WriteAtomically(Path.Combine(ownCopy, name), json);
         }
         var finished = reference.Count(r => r.HasValue) / (double)reference.Count;
-        return string.Create(CultureInfo.InvariantCulture, $"{retries} {winChance:0.000} {finished:0.000} {typicalCar} ") + string.Join(' ', runs);
+        var runsText = picked.Select((c, place) => string.Create(CultureInfo.InvariantCulture, $"{places[place][c].Steps}:{places[place][c].Record.Length}"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{retries} {string.Concat(results.Select(r => r.Won ? '1' : '0'))} {estimate:0.000} {finished:0.000} {CheckRaces.TypicalCar(opponents)} {changes} ") + string.Join(' ', runsText);
     }
+
+    /// <summary>The file for the runs picked: each planned opponent with the run picked for its place.</summary>
+    private static List<OpponentDTO> Field(IReadOnlyList<PlannedOpponent> plan, List<IReadOnlyList<CandidateRun>> places, int[] picked) =>
+        [.. plan.Select((planned, place) =>
+        {
+            var run = places[place][picked[place]];
+            return new OpponentDTO
+            {
+                nickname = planned.Nickname,
+                country = planned.Country,
+                record = run.Record,
+                trophy = planned.Trophy,
+                carId = run.CarId,
+            };
+        })];
 
     /// <summary>
     /// Drives the range's typical player on the level a number of times, with seeds of its own,
@@ -198,7 +181,7 @@ internal static class GenerateOpponentsCommand
         var usual = OpponentPlan.RangeCar(range);
         var bestCar = OpponentPlan.BestCar(range);
         var trials = new List<(int Car, List<int?> Steps)>();
-        foreach (var car in new[] { usual, usual - 1, usual + 1, usual - 2, usual + 2 }.Where(c => c >= 0 && c <= bestCar).Distinct())
+        foreach (var car in new[] { usual, usual - 1, usual + 1 }.Where(c => c >= 0 && c <= bestCar).Distinct())
         {
             trials.Add((car, DriveTypical(game, seed, level, range, car, skill, 0, ReferenceTrialRuns)));
         }
@@ -248,9 +231,9 @@ internal static class GenerateOpponentsCommand
                     trophy = who.Trophy,
                     carId = carId,
                 };
-                if (OpponentRun.ReplayFinishes(game, level, candidate))
+                if (OpponentRun.ReplaySteps(game, level, candidate) is { } replaySteps)
                 {
-                    return new CandidateRun(carId, run.Steps, record);
+                    return new CandidateRun(carId, replaySteps, record);
                 }
             }
             retries++;
@@ -296,23 +279,30 @@ internal static class GenerateOpponentsCommand
     private static void Summarise(string[] answers, List<string> jobs, int perFile, int seed, int workers, TimeSpan elapsed, string outDir)
     {
         var retries = 0;
+        var changes = 0;
         var runs = new List<(int Steps, int Chars)>();
-        var chances = new List<double>();
+        var estimates = new List<double>();
         var referenceFinished = new List<double>();
-        var unfair = new List<string>();
+        var unsettled = new List<string>();
+        // Check wins of each range, over the files of every level.
+        var rangeWins = new Dictionary<string, (int Wins, int Races)>();
         for (var a = 0; a < answers.Length; a++)
         {
             var parts = answers[a].Split(' ');
             retries += int.Parse(parts[0], CultureInfo.InvariantCulture);
-            chances.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
-            referenceFinished.Add(double.Parse(parts[2], CultureInfo.InvariantCulture));
-            if (chances[^1] < MeasureOpponentsCommand.LowestFairWinRate || chances[^1] > MeasureOpponentsCommand.HighestFairWinRate)
+            var wins = parts[1].Select(c => c == '1').ToList();
+            estimates.Add(double.Parse(parts[2], CultureInfo.InvariantCulture));
+            referenceFinished.Add(double.Parse(parts[3], CultureInfo.InvariantCulture));
+            changes += int.Parse(parts[5], CultureInfo.InvariantCulture);
+            var range = jobs[a].Split(' ')[1];
+            var sum = rangeWins.GetValueOrDefault(range);
+            rangeWins[range] = (sum.Wins + wins.Count(w => w), sum.Races + wins.Count);
+            if (FieldBalance.WindowDistance(wins) > 0)
             {
-                unfair.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"l{jobs[a].Replace(" ", "t", StringComparison.Ordinal)} {chances[^1] * 100:0} % (car {parts[3]} finished {referenceFinished[^1] * 100:0} %)"));
+                unsettled.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"l{jobs[a].Replace(" ", "t", StringComparison.Ordinal)} {parts[1]} (car {parts[4]} finished {referenceFinished[^1] * 100:0} % alone)"));
             }
-
-            foreach (var run in parts.Skip(4))
+            foreach (var run in parts.Skip(6))
             {
                 var pair = run.Split(':');
                 runs.Add((int.Parse(pair[0], CultureInfo.InvariantCulture), int.Parse(pair[1], CultureInfo.InvariantCulture)));
@@ -333,12 +323,15 @@ internal static class GenerateOpponentsCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"record size of a 55-65 s run ({minute.Count} runs): median {minute[minute.Count / 2]} chars, largest {minute[^1]} chars"));
         }
-        chances.Sort();
+        estimates.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"typical player's win chance per file: median {chances[chances.Count / 2] * 100:0} %, lowest {chances[0] * 100:0} %, highest {chances[^1] * 100:0} %; it finished {referenceFinished.Average() * 100:0} % of its runs"));
-        if (unfair.Count > 0)
+            $"win chance estimated from lone runs per file: median {estimates[estimates.Count / 2] * 100:0} %, lowest {estimates[0] * 100:0} %, highest {estimates[^1] * 100:0} %; the typical player finished {referenceFinished.Average() * 100:0} % of its lone runs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"check races ({FieldBalance.CheckRaceCount} a file, {changes} places changed to settle them), wins by range: ")
+            + string.Join(", ", rangeWins.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value.Wins * 100.0 / r.Value.Races:0} %"))));
+        if (unsettled.Count > 0)
         {
-            Console.WriteLine($"{unfair.Count} files outside {MeasureOpponentsCommand.LowestFairWinRate * 100:0}-{MeasureOpponentsCommand.HighestFairWinRate * 100:0} %: " + string.Join(", ", unfair));
+            Console.WriteLine($"{unsettled.Count} files whose check races stay outside {FieldBalance.LowestAimedWinRate * 100:0}-{FieldBalance.HighestAimedWinRate * 100:0} % wins: " + string.Join(", ", unsettled));
         }
         Console.WriteLine("written to " + outDir);
     }

@@ -1,14 +1,15 @@
 namespace Vantrix.Tools.Opponents;
 
-/// <summary>A finished run that may go into a file: its car and how many steps it took.</summary>
-public sealed record CandidateRun(int CarId, int Steps, object Payload);
+/// <summary>A finished run that may go into a file: its car, how many steps its replay takes to the finish, and its record.</summary>
+public sealed record CandidateRun(int CarId, int Steps, string Record);
 
 /// <summary>
 /// Picks the runs of a file by their times. The range's typical player has been driven on the
 /// level several times; the chance that it beats three opponents drawn from the file is the
 /// chance that its time is under the best of the three, taken over every three the file can
-/// give. The runs are picked so that chance is near the aim, and so that the file's median car
-/// stays the typical player's car.
+/// give. The runs are picked so that chance is near the aim. The estimate is a first guess: it
+/// races the typical player alone, and ghosts that tip the level's seesaws change a real race
+/// (see <see cref="CheckRaces"/>).
 /// </summary>
 public static class FieldSelection
 {
@@ -63,59 +64,53 @@ public static class FieldSelection
     }
 
     /// <summary>
-    /// Picks <paramref name="count"/> of the candidates, starting from the first
-    /// <paramref name="count"/> and swapping one for another while that brings the win chance
-    /// nearer the aim, keeping the median car at <paramref name="medianCar"/> where it can.
-    /// Answers the candidates' indices and the win chance of the field.
+    /// Picks one run for each place of the file from that place's own runs (its car, driven at
+    /// several skills), starting from each place's first run and changing one place at a time
+    /// while that brings the win chance nearer the aim. Answers the run picked for each place
+    /// and the win chance of the field.
     /// </summary>
-    public static (List<int> Picked, double WinChance) Pick(
-        IReadOnlyList<CandidateRun> candidates, IReadOnlyList<int?> reference, int count, int drawn, int medianCar, double aim = AimedWinChance)
+    public static (int[] Picked, double WinChance) Pick(
+        IReadOnlyList<IReadOnlyList<CandidateRun>> places, IReadOnlyList<int?> reference, int drawn, double aim = AimedWinChance)
     {
-        if (candidates.Count < count)
+        if (places.Any(p => p.Count == 0))
         {
-            throw new ArgumentException($"{candidates.Count} candidates for a field of {count}", nameof(candidates));
+            throw new ArgumentException("a place of the file has no run", nameof(places));
         }
-        var picked = Enumerable.Range(0, count).ToList();
+        var picked = new int[places.Count];
         var score = Score(picked);
-        for (var round = 0; round < 4 * candidates.Count; round++)
+        for (var round = 0; round < 4 * places.Sum(p => p.Count); round++)
         {
-            var best = (slot: -1, with: -1, score);
-            for (var slot = 0; slot < count; slot++)
+            var best = (place: -1, with: -1, score);
+            for (var place = 0; place < places.Count; place++)
             {
-                for (var with = 0; with < candidates.Count; with++)
+                var old = picked[place];
+                for (var with = 0; with < places[place].Count; with++)
                 {
-                    if (picked.Contains(with))
+                    if (with == old)
                     {
                         continue;
                     }
-                    var old = picked[slot];
-                    picked[slot] = with;
+                    picked[place] = with;
                     var s = Score(picked);
-                    picked[slot] = old;
                     if (s < best.score - 1e-9)
                     {
-                        best = (slot, with, s);
+                        best = (place, with, s);
                     }
                 }
+                picked[place] = old;
             }
-            if (best.slot < 0)
+            if (best.place < 0)
             {
                 break;
             }
-            picked[best.slot] = best.with;
+            picked[best.place] = best.with;
             score = best.score;
         }
-        return (picked, WinChance(reference, picked.Select(i => candidates[i].Steps), drawn));
+        return (picked, Chance(picked));
 
-        double Score(List<int> field)
-        {
-            // The median car is the upper of the two middles: field[m] once sorted.
-            var m = field.Count / 2;
-            var below = field.Count(i => candidates[i].CarId < medianCar);
-            var atMost = field.Count(i => candidates[i].CarId <= medianCar);
-            var offCar = Math.Max(0, below - m) + Math.Max(0, m + 1 - atMost);
-            return offCar + Math.Abs(WinChance(reference, field.Select(i => candidates[i].Steps), drawn) - aim);
-        }
+        double Chance(int[] field) => WinChance(reference, field.Select((c, place) => places[place][c].Steps), drawn);
+
+        double Score(int[] field) => Math.Abs(Chance(field) - aim);
     }
 
     private static double Choose(int n, int k)

@@ -9,10 +9,9 @@ public sealed record PlannedOpponent(string Nickname, string Country, int Trophy
 /// Who the shipped opponents of a level and trophy range are. Skill grows with the range and
 /// players own better cars as they climb the arenas. Within a file the opponents spread round
 /// the range's typical player, whose skill and car are the file's medians: the upper half sits
-/// close to that player, the lower half trails off to clearly weaker drivers, so a typical
-/// player of the range wins a fair share of four-car races without walking over the field.
-/// Everything follows from (seed, level, range), so a file comes out the same however the
-/// work is split.
+/// close to that player, the lower half trails off to clearly weaker drivers. Their cars are
+/// spread over what the range's players can own (see <see cref="Cars"/>). Everything follows
+/// from (seed, level, range), so a file comes out the same however the work is split.
 /// </summary>
 public static class OpponentPlan
 {
@@ -104,35 +103,65 @@ public static class OpponentPlan
         }
     }
 
-    /// <summary>The opponents of one file.</summary>
-    public static IReadOnlyList<PlannedOpponent> For(int seed, int level, int rangeStart, int count)
+    /// <summary>Shares of a file on cars above and below the typical player's car.</summary>
+    public const double ShareAbove = 0.25;
+    public const double ShareBelow = 0.3;
+
+    /// <summary>
+    /// The cars of a file of <paramref name="count"/> opponents whose typical player drives
+    /// <paramref name="typicalCar"/> and whose best car is <paramref name="bestCar"/>: a quarter
+    /// on the better cars up to the best (one of them on the best itself), nearly a third on the
+    /// cars a few steps below (nearer ones more often) and the rest, the largest group, on the
+    /// typical car. Few enough sit off the typical car on either side that it stays the file's
+    /// median car. In no order.
+    /// </summary>
+    public static List<int> Cars(Random random, int count, int typicalCar, int bestCar)
+    {
+        // The median is the upper middle (index count / 2 once sorted): at most count / 2 cars
+        // may sit below it and at most count − count / 2 − 1 above it.
+        var above = typicalCar < bestCar ? Math.Min((int)Math.Round(count * ShareAbove), count - count / 2 - 1) : 0;
+        var below = typicalCar > 0 ? Math.Min((int)Math.Round(count * ShareBelow), count / 2) : 0;
+        var cars = new List<int>(count);
+        for (var k = 0; k < above; k++)
+        {
+            cars.Add(k == 0 ? bestCar : random.Next(typicalCar + 1, bestCar + 1));
+        }
+        // Below the typical car: up to half its id further down, the next car down most often.
+        var reach = Math.Max(1, typicalCar / 2);
+        for (var k = 0; k < below; k++)
+        {
+            var u = random.NextDouble();
+            cars.Add(Math.Max(0, typicalCar - 1 - (int)(u * u * reach)));
+        }
+        while (cars.Count < count)
+        {
+            cars.Add(typicalCar);
+        }
+        return cars;
+    }
+
+    /// <summary>The opponents of one file; <paramref name="typicalCar"/> is the car of the range's typical player on the level.</summary>
+    public static IReadOnlyList<PlannedOpponent> For(int seed, int level, int rangeStart, int count, int typicalCar)
     {
         var random = new Random(JobSeed(seed, level, rangeStart));
         var low = rangeStart;
         var high = RangeEnd(rangeStart);
         var typicalSkill = RangeSkill(rangeStart);
-        var typicalCar = RangeCar(rangeStart);
-        var bestCar = BestCar(rangeStart);
+        // The cars come from a source of their own, so the rest of the plan does not hang on them.
+        var carRandom = new Random(JobSeed(unchecked(seed ^ 0x2545F491), level, rangeStart));
+        var cars = Cars(carRandom, count, typicalCar, BestCar(rangeStart));
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         var list = new List<PlannedOpponent>(count);
         for (var j = 0; j < count; j++)
         {
             // Evenly spread places in the field, from the weakest (0) to the strongest (1).
             var q = (j + 0.5) / count;
-            float skill;
-            int car;
-            if (q >= 0.5)
-            {
-                var up = (float)((q - 0.5) * 2.0);
-                skill = typicalSkill + SkillAbove * up * (float)random.NextDouble();
-                car = typicalCar;
-            }
-            else
-            {
-                var down = (float)((0.5 - q) * 2.0);
-                skill = typicalSkill - SkillBelow * down * (0.5f + 0.5f * (float)random.NextDouble());
-                car = Math.Max(0, typicalCar - (int)Math.Round(down * (1 + typicalCar / 2.0) * (0.5 + 0.5 * random.NextDouble())));
-            }
+            var skill = q >= 0.5
+                ? typicalSkill + SkillAbove * (float)((q - 0.5) * 2.0) * (float)random.NextDouble()
+                : typicalSkill - SkillBelow * (float)((0.5 - q) * 2.0) * (0.5f + 0.5f * (float)random.NextDouble());
+            // A car is not tied to a place: players on better cars are not always the better drivers.
+            var car = cars[carRandom.Next(cars.Count)];
+            cars.Remove(car);
             string name;
             do
             {
@@ -155,6 +184,10 @@ public static class OpponentPlan
         }
         return list;
     }
+
+    /// <summary>The skill of the range's typical player on a level: the median skill of the file's opponents, whatever their cars.</summary>
+    public static float TypicalSkill(int seed, int level, int rangeStart, int count) =>
+        Median(For(seed, level, rangeStart, count, RangeCar(rangeStart)).Select(p => p.Skill));
 
     /// <summary>The middle value, the upper one of the two middles for an even count.</summary>
     public static T Median<T>(IEnumerable<T> values)

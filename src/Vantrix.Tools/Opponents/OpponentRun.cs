@@ -45,18 +45,21 @@ public static class OpponentRun
 
     /// <summary>
     /// Races the opponent's run as a replay in a match of its own (the player's car stands at
-    /// the start) and tells whether the replayed car reaches the finish.
+    /// the start) and answers the steps the replayed car takes to the finish, counted as
+    /// <see cref="Drive"/> counts the driver's; null when it does not get there.
     /// </summary>
-    public static bool ReplayFinishes(HeadlessGame game, int level, OpponentDTO opponent)
+    public static int? ReplaySteps(HeadlessGame game, int level, OpponentDTO opponent)
     {
         var race = game.OpenMatch(level, [opponent]);
         var ghost = race.Cars[1];
         var samples = Car.ParseRecord(opponent.record).posX?.Length ?? 0;
         var limit = (samples + 1) * Car.SampleInterval + 500;
-        for (var step = 0; step < limit && !ghost.IsFinished; step++)
+        var steps = 0;
+        while (steps < limit && !ghost.IsFinished)
         {
             game.Step();
+            steps++;
         }
-        return ghost.IsFinished;
+        return ghost.IsFinished ? steps : null;
     }
 }

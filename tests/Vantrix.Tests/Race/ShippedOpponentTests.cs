@@ -49,7 +49,7 @@ public sealed class ShippedOpponentTests
     }
 
     [Fact]
-    public void Every_level_and_range_has_a_file_of_at_least_twelve_plausible_opponents_with_runs_of_their_own_car()
+    public void Every_level_and_range_has_a_file_of_at_least_twelve_plausible_opponents_on_more_than_one_car_with_runs_of_their_own_car()
     {
         var problems = new List<string>();
         foreach (var (level, range) in Files())
@@ -59,6 +59,11 @@ public sealed class ShippedOpponentTests
             if (opponents.Length < MinimumPerFile)
             {
                 problems.Add($"{name}: {opponents.Length} opponents");
+            }
+            // Every arena lets its players own two cars at least: the starter, and car 1 from the first arena on.
+            if (opponents.Select(o => o.carId).Distinct().Count() < 2)
+            {
+                problems.Add($"{name}: every opponent on car {opponents.FirstOrDefault()?.carId}");
             }
             if (opponents.Select(o => o.nickname).Distinct(StringComparer.OrdinalIgnoreCase).Count() != opponents.Length)
             {
