@@ -39,7 +39,7 @@ public sealed class CarLanding(Rigidbody2D body)
     /// The car's lean from the ground below it, in degrees (positive: nose up), or null when no
     /// ground is within reach.
     /// </summary>
-    public float? Lean()
+    private float? Lean()
     {
         var world = body.Engine.Physics;
         if (!world.Raycast(body.Position, -Vector2.UnitY, GroundReach, out var hit, GroundMask))
