@@ -16,7 +16,8 @@ namespace Vantrix.Desktop;
 
 /// <summary>
 /// The game's window: runs one engine frame per update at 60 frames a second, draws the scene,
-/// feeds input, sound and focus through (a window without the focus counts as paused), toggles fullscreen on F11 and saves screenshots on F12.
+/// feeds input, sound and focus through (a window without the focus counts as paused), toggles
+/// fullscreen on F11 and Alt+Enter (and for the game's setting) and saves screenshots on F12.
 /// </summary>
 public sealed class VantrixWindow : XnaGame
 {
@@ -69,9 +70,10 @@ public sealed class VantrixWindow : XnaGame
         Window.Title = "Vantrix";
         Window.AllowUserResizing = true;
         mode = new WindowMode(graphics, Window, engine.Log);
+        engine.App.Window = mode;
         if (options.FullScreen)
         {
-            mode.ToggleFullScreen();
+            mode.SetFullScreen(true);
         }
         Window.ClientSizeChanged += (_, _) => mode.FollowWindow();
         Window.TextInput += (_, e) => engine.Input.ReportTyped(e.Character);

@@ -6,11 +6,24 @@ namespace Vantrix.Desktop;
 
 /// <summary>
 /// The window's size and fullscreen state: the back buffer follows the window when it is
-/// resized, F11 switches to borderless fullscreen and back, and the game hears of every change.
+/// resized, F11, Alt+Enter and the game's setting switch to borderless fullscreen and back, and
+/// the game hears of every change.
 /// </summary>
-public sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, Log log)
+public sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window, Log log) : IWindowMode
 {
     private Point windowedSize = new(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+
+    public event Action<bool>? FullScreenChanged;
+
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen != graphics.IsFullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
 
     public void ToggleFullScreen()
     {
@@ -30,6 +43,7 @@ public sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window
         }
         graphics.ApplyChanges();
         log.Info(graphics.IsFullScreen ? "Fullscreen on" : "Fullscreen off");
+        FullScreenChanged?.Invoke(graphics.IsFullScreen);
     }
 
     /// <summary>The window was resized from outside: make the back buffer match it.</summary>

@@ -37,6 +37,13 @@ public sealed class GameArt
         NoConnectionIcon = SpriteBaker.BakeSprite("no-connection-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNoConnectionIcon);
         NicknameIcon = SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon);
         NoticeIcon = SpriteBaker.BakeSprite("notice-icon", NoticeIconPainter.Size, NoticeIconPainter.Size, NoticeIconPainter.Draw);
+        SettingsIcon = SpriteBaker.BakeSprite("settings-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawSettingsIcon);
+        SoundOnIcon = SpriteBaker.BakeSprite("sound-on-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
+            (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: true));
+        SoundOffIcon = SpriteBaker.BakeSprite("sound-off-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
+            (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: false));
+        SwitchTrack = SpriteBaker.BakeSprite("switch-track", UiShapePainter.SwitchWidth, UiShapePainter.SwitchHeight, UiShapePainter.DrawSwitchTrack,
+            UiShapePainter.SwitchBorder);
         ArenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => BakeBadge(text, arena)).ToArray();
         SkyGradients = SkyGradientPainter.Skies.Select(sky => SpriteBaker.BakeSprite("sky-" + sky.Name,
             SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h))).ToArray();
@@ -84,6 +91,16 @@ public sealed class GameArt
     /// <summary>A white exclamation mark on an orange disc, at the front of a notice strip.</summary>
     public Sprite NoticeIcon { get; }
 
+    /// <summary>A white gear on a blue disc: the menu's settings button and the settings dialog's icon.</summary>
+    public Sprite SettingsIcon { get; }
+
+    /// <summary>The sound switch's pictures: a sounding loudspeaker on green, one struck through on grey.</summary>
+    public Sprite SoundOnIcon { get; }
+    public Sprite SoundOffIcon { get; }
+
+    /// <summary>The white pill an on/off switch's knob slides in, nine-sliced; tint it.</summary>
+    public Sprite SwitchTrack { get; }
+
     /// <summary>The badge of each arena; index 0 is arena 1.</summary>
     public IReadOnlyList<Sprite> ArenaBadges { get; }
 
@@ -95,7 +112,8 @@ public sealed class GameArt
     [
         Splash, MenuBackdrop, TitleLogo, LoadingBarBack, LoadingBarFill, RoundedPanel,
         ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon,
-        CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, NoticeIcon, .. ArenaBadges, .. SkyGradients,
+        CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, NoticeIcon,
+        SettingsIcon, SoundOnIcon, SoundOffIcon, SwitchTrack, .. ArenaBadges, .. SkyGradients,
     ];
 
     private static Sprite BakeButton(string name, PaletteColor colour) =>

@@ -5,8 +5,9 @@ namespace Vantrix.Content.Art;
 
 /// <summary>
 /// The dialogs' own pieces: the round close button, the sunken text box, and the icons the
-/// dialogs carry on top (rating stars, the lost connection, the driver's name card). Icons sit
-/// on a glossy disc with a white rim, as the update icon does.
+/// dialogs carry on top (rating stars, the lost connection, the driver's name card, the settings
+/// gear) or on their buttons (the loudspeaker, sounding or struck through). Icons sit on a glossy
+/// disc with a white rim, as the update icon does.
 /// </summary>
 internal static class PopupArtPainter
 {
@@ -150,6 +151,93 @@ internal static class PopupArtPainter
         });
         canvas.DrawPath(tip, ink.Fill(Palette.Soil.Lighter(0.45f).Sk));
         canvas.Restore();
+        DrawGloss(canvas, ink, centre);
+    }
+
+    /// <summary>A white gear wheel on a blue disc: the settings.</summary>
+    public static void DrawSettingsIcon(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        canvas.Scale(width / (float)IconSize, height / (float)IconSize);
+        var centre = DrawDisc(canvas, ink, Palette.Blue);
+        const int teeth = 8;
+        var gear = ink.Path(p =>
+        {
+            for (var i = 0; i < teeth * 4; i++)
+            {
+                // Each tooth: two points out on the rim, two in at the root.
+                var outer = (i % 4) is 1 or 2;
+                var angle = (i - 0.5f) * MathF.PI * 2f / (teeth * 4);
+                var radius = outer ? 68f : 50f;
+                var point = new SKPoint(centre.X + radius * MathF.Cos(angle), centre.Y + radius * MathF.Sin(angle));
+                if (i == 0)
+                {
+                    p.MoveTo(point);
+                }
+                else
+                {
+                    p.LineTo(point);
+                }
+            }
+            p.Close();
+            p.AddCircle(centre.X, centre.Y, 22, SKPathDirection.CounterClockwise);
+        });
+        var rounded = ink.Own(SKPathEffect.CreateCorner(5));
+        var drop = ink.Fill(Palette.Blue.Darker(0.45f).WithAlpha(150));
+        drop.PathEffect = rounded;
+        canvas.DrawPath(ink.Moved(gear, 0, 5), drop);
+        var face = ink.Fill(Palette.TextLight.Sk);
+        face.PathEffect = rounded;
+        canvas.DrawPath(gear, face);
+        DrawGloss(canvas, ink, centre);
+    }
+
+    /// <summary>A white loudspeaker on a green disc with sound waves coming from it, or on a grey disc struck through.</summary>
+    public static void DrawSoundIcon(SKCanvas canvas, int width, int height, bool sounding)
+    {
+        using var ink = new Ink();
+        canvas.Scale(width / (float)IconSize, height / (float)IconSize);
+        var colour = sounding ? Palette.Green : Palette.SteelDark.Lighter(0.25f);
+        var centre = DrawDisc(canvas, ink, colour);
+        var drop = colour.Darker(0.45f).WithAlpha(150);
+        var x = centre.X - (sounding ? 22 : 8);
+        var speaker = ink.Path(p =>
+        {
+            p.MoveTo(x - 50, centre.Y - 22);
+            p.LineTo(x - 22, centre.Y - 22);
+            p.LineTo(x + 12, centre.Y - 54);
+            p.LineTo(x + 12, centre.Y + 54);
+            p.LineTo(x - 22, centre.Y + 22);
+            p.LineTo(x - 50, centre.Y + 22);
+            p.Close();
+        });
+        var rounded = ink.Own(SKPathEffect.CreateCorner(6));
+        var dropPaint = ink.Fill(drop);
+        dropPaint.PathEffect = rounded;
+        var face = ink.Fill(Palette.TextLight.Sk);
+        face.PathEffect = rounded;
+        canvas.DrawPath(ink.Moved(speaker, 0, 5), dropPaint);
+        canvas.DrawPath(speaker, face);
+        var marks = ink.Path(p =>
+        {
+            if (sounding)
+            {
+                foreach (var radius in (ReadOnlySpan<float>)[34f, 62f])
+                {
+                    var arc = new SKRect(x + 8 - radius, centre.Y - radius, x + 8 + radius, centre.Y + radius);
+                    p.ArcTo(arc, -45, 90, forceMoveTo: true);
+                }
+            }
+            else
+            {
+                p.MoveTo(x + 34, centre.Y - 22);
+                p.LineTo(x + 78, centre.Y + 22);
+                p.MoveTo(x + 78, centre.Y - 22);
+                p.LineTo(x + 34, centre.Y + 22);
+            }
+        });
+        canvas.DrawPath(ink.Moved(marks, 0, 5), ink.Stroke(drop, 14));
+        canvas.DrawPath(marks, ink.Stroke(Palette.TextLight.Sk, 14));
         DrawGloss(canvas, ink, centre);
     }
 

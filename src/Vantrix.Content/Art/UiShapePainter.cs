@@ -29,6 +29,10 @@ internal static class UiShapePainter
 
     public const int CircleSize = 128;
 
+    public const int SwitchWidth = 96;
+    public const int SwitchHeight = 56;
+    public static readonly Vector4 SwitchBorder = new(27, 27, 27, 27);
+
     public static void DrawBarBack(SKCanvas canvas, int width, int height)
     {
         using var ink = new Ink();
@@ -78,6 +82,20 @@ internal static class UiShapePainter
         var gloss = ink.Vertical(shine.Top, shine.Bottom, Palette.TextLight.WithAlpha(110), Palette.TextLight.WithAlpha(10));
         canvas.DrawPath(ink.RoundRect(shine, ButtonRadius - 8), ink.Fill(gloss));
         canvas.DrawPath(ink.RoundRect(outer, ButtonRadius), ink.Stroke(colour.Darker(0.45f).WithAlpha(140), 1.5f));
+    }
+
+    /// <summary>The track of an on/off switch: a white pill with a soft inner shade along its top; tint it.</summary>
+    public static void DrawSwitchTrack(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        var outer = new SKRect(1, 1, width - 1, height - 1);
+        var radius = outer.Height / 2f;
+        canvas.DrawPath(ink.RoundRect(outer, radius), ink.Fill(SKColors.White));
+        canvas.Save();
+        canvas.ClipPath(ink.RoundRect(outer, radius), SKClipOperation.Intersect, true);
+        var rim = ink.RoundRect(new SKRect(outer.Left - 6, outer.Top + 4, outer.Right + 6, outer.Bottom + 20), radius + 4);
+        canvas.DrawPath(rim, ink.Stroke(SKColors.Black.WithAlpha(40), 8));
+        canvas.Restore();
     }
 
     public static void DrawCircle(SKCanvas canvas, int width, int height)

@@ -9,7 +9,8 @@ namespace Vantrix.Desktop.Input;
 /// Polls the mouse, keyboard and first gamepad once a frame and reports them to the game: the
 /// left mouse button is the pointer (placed by <see cref="SdlPointer"/>, so drags follow it),
 /// the wheel turns in notches; Space, the Up arrow and the gamepad's A drive. Also tells the
-/// window when its own keys (F11, F12) were pressed.
+/// window when its own keys (F11 or Alt+Enter, F12) were pressed; an Enter pressed with Alt is
+/// the window's only, the game does not see it.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -24,6 +25,8 @@ public sealed class DesktopInput
         (Keys.Space, Key.Space),
         (Keys.Up, Key.Up),
         (Keys.Down, Key.Down),
+        (Keys.Left, Key.Left),
+        (Keys.Right, Key.Right),
         (Keys.P, Key.P),
         (Keys.F11, Key.F11),
         (Keys.F12, Key.F12),
@@ -32,7 +35,7 @@ public sealed class DesktopInput
     private KeyboardState previous;
     private int? previousWheel;
 
-    /// <summary>F11 went down this frame.</summary>
+    /// <summary>F11, or Enter with Alt held, went down this frame.</summary>
     public bool FullScreenPressed { get; private set; }
 
     /// <summary>F12 went down this frame.</summary>
@@ -62,16 +65,19 @@ public sealed class DesktopInput
         input.ReportPointer(new System.Numerics.Vector2(x, y), mouse.LeftButton == ButtonState.Pressed);
 
         var keys = Keyboard.GetState();
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         foreach (var (device, game) in ReportedKeys)
         {
-            input.ReportKey(game, keys.IsKeyDown(device));
+            input.ReportKey(game, keys.IsKeyDown(device) && !(alt && game == Key.Enter));
         }
         var pad = GamePad.GetState(PlayerIndex.One);
         var padDrive = pad.IsConnected && pad.Buttons.A == ButtonState.Pressed;
         input.ReportDriveHeld(keys.IsKeyDown(Keys.Space) || keys.IsKeyDown(Keys.Up) || padDrive);
 
-        FullScreenPressed = keys.IsKeyDown(Keys.F11) && !previous.IsKeyDown(Keys.F11);
-        ScreenshotPressed = keys.IsKeyDown(Keys.F12) && !previous.IsKeyDown(Keys.F12);
+        FullScreenPressed = WentDown(keys, Keys.F11) || (alt && WentDown(keys, Keys.Enter));
+        ScreenshotPressed = WentDown(keys, Keys.F12);
         previous = keys;
     }
+
+    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !previous.IsKeyDown(key);
 }

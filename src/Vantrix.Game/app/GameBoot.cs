@@ -2,6 +2,7 @@ using Vantrix.Content.Art;
 using Vantrix.Content.Sound;
 using Vantrix.Game.Config;
 using Vantrix.Game.Persistence;
+using Vantrix.Game.Progression;
 using Vantrix.Game.Scenes;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Net;
@@ -56,8 +57,9 @@ public static class GameBoot
         services.GetOrAdd<IRemoteConfigService>(() => new LocalRemoteConfig(engine));
         services.GetOrAdd<IFacebookSdk>(() => new LocalFacebookSdk(engine, journal));
         services.GetOrAdd<IAdNetwork>(() => new LocalAdNetwork(engine));
-        services.GetOrAdd<IStoreService>(() => new LocalStore(engine));
+        services.GetOrAdd<IStoreService>(() => new LocalStore(engine, StoreListing.LocalStoreOptions));
         services.GetOrAdd<IHaptics>(() => new LocalHaptics(engine));
+        services.GetOrAdd<ILocalNotifications>(() => new LocalNotificationService(engine));
     }
 
     /// <summary>

@@ -39,7 +39,11 @@ public static class StoredRecord
         return ReadLegacy<T>(engine, key, text);
     }
 
-    /// <summary>Reads a record kept without a check: plain JSON when the companion is present, else the older form.</summary>
+    /// <summary>
+    /// Reads a record kept without a check: plain JSON when the companion is present, else the
+    /// older form. Its fields stand on their own: one whose value cannot be read takes its default
+    /// and the others are kept (the stored text is set aside first).
+    /// </summary>
     public static T ReadUnchecked<T>(GameEngine engine, string key) where T : new()
     {
         var prefs = engine.Prefs;
@@ -48,7 +52,7 @@ public static class StoredRecord
             return new T();
         }
         var text = prefs.GetString(key);
-        return prefs.HasKey(key + CompanionSuffix) ? ParseOrDefault<T>(engine, key, text) : ReadLegacy<T>(engine, key, text);
+        return prefs.HasKey(key + CompanionSuffix) ? ParseKeepingReadableFields<T>(engine, key, text) : ReadLegacy<T>(engine, key, text);
     }
 
     /// <summary>Stores the record's JSON and its companion value; returns the JSON written.</summary>
@@ -84,6 +88,25 @@ public static class StoredRecord
             return new T();
         }
         return ParseOrDefault<T>(engine, key, plain);
+    }
+
+    private static T ParseKeepingReadableFields<T>(GameEngine engine, string key, string text) where T : new()
+    {
+        var unreadable = new List<string>();
+        try
+        {
+            var record = RecordJson.FromJsonKeepingReadableFields<T>(text, unreadable);
+            if (unreadable.Count > 0)
+            {
+                SetAside(engine, key, text, "in part: " + string.Join(", ", unreadable) + " could not be read and took the defaults");
+            }
+            return record;
+        }
+        catch (JsonRecordException ex)
+        {
+            SetAside(engine, key, text, "not a readable record: " + ex.Message);
+            return new T();
+        }
     }
 
     private static T ParseOrDefault<T>(GameEngine engine, string key, string text) where T : new()

@@ -68,6 +68,9 @@ public class User
     public int CurrentColorGroupIndex = 1;
     public int BannerAbStatus;
 
+    /// <summary>Transaction ids of the store purchases already credited (or queued for the server), so each is taken once.</summary>
+    public List<string> SettledPurchaseList = [];
+
     /// <summary>"Guest" and a number from 10000 to 99998, from a generator seeded by the clock.</summary>
     public static string NewGuestNickname() =>
         "Guest" + new GameRandom(unchecked((int)DateTime.UtcNow.Ticks)).Range(10000, 99999);

@@ -164,6 +164,25 @@ public sealed class UserController : Behaviour
     public void SetWaitingPurchaseRequestList(List<PurchaseRequestDTO> list) =>
         Save(() => currentUser.WaitingPurchaseRequestList = list, force: true);
 
+    /// <summary>
+    /// Credits the gold of a store purchase and notes its transaction in the same save, written
+    /// to disk at once: a game stopped at any moment has either both or neither.
+    /// </summary>
+    public void CreditPurchasedGold(string transactionId, int amount)
+    {
+        currentUser.Gold = (int)Math.Min(int.MaxValue, (long)currentUser.Gold + amount);
+        currentUser.SettledPurchaseList.Add(transactionId);
+        SaveCurrentUser(true);
+        OnGoldUpdated?.Invoke();
+    }
+
+    /// <summary>Queues a store receipt for the server's validation and notes its transaction, in one save written to disk at once.</summary>
+    public void QueuePurchaseRequest(string transactionId, PurchaseRequestDTO request) => Save(() =>
+    {
+        currentUser.WaitingPurchaseRequestList.Add(request);
+        currentUser.SettledPurchaseList.Add(transactionId);
+    }, force: true);
+
     public void SetDailyGoldLimitTimestamp(int time) => Save(() => currentUser.DailyGoldLimitTimestamp = time, force: true);
 
     public void IncreaseSessionCount() => Save(() => currentUser.SessionCount++, force: true);
@@ -206,6 +225,7 @@ public sealed class UserController : Behaviour
     public int GetSelectedCarId() => currentUser.SelectedCarId;
     public List<int> GetCarInventory() => currentUser.CarInventory;
     public List<PurchaseRequestDTO> GetWaitingPurchaseRequestList() => currentUser.WaitingPurchaseRequestList;
+    public bool IsPurchaseSettled(string transactionId) => currentUser.SettledPurchaseList.Contains(transactionId);
     public int GetCrownLevel() => currentUser.CrownLevel;
     public int GetFreeGiftTime() => currentUser.NextFreeGiftTime;
     public int GetCrownGiftTime() => currentUser.NextCrownEventTime;

@@ -1,4 +1,5 @@
 using Vantrix.Game.App;
+using Vantrix.Game.Backend;
 using Vantrix.Game.Config;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Race;
@@ -35,6 +36,7 @@ public sealed class MenuSceneController : Behaviour
     public RankButton RankButton = null!;
     public TopBarUI TopBar = null!;
     public MainMenuUI MainMenuUI = null!;
+    public GameObject RemoveAdsButton = null!;
 
     private AudioController audioController = null!;
     private PopupController popupController = null!;
@@ -43,6 +45,10 @@ public sealed class MenuSceneController : Behaviour
     private RankController rankController = null!;
     private AnalyticsController analyticsController = null!;
     private MatchMakingController matchMakingController = null!;
+    private PurchaseController purchaseController = null!;
+    private NetworkController networkController = null!;
+    private float purchaseValidationShownAt;
+    private NotificationController notificationController = null!;
     private bool isFindingOpponent;
     // Seconds on the engine's monotonic clock at the last pause: a change of the wall clock
     // (by the player, the network time, a time zone) neither shortens nor stretches a pause.
@@ -61,14 +67,23 @@ public sealed class MenuSceneController : Behaviour
         rankController = registry.RankController;
         analyticsController = registry.AnalyticsController;
         matchMakingController = registry.MatchMakingController;
+        purchaseController = registry.PurchaseController;
+        networkController = registry.NetworkController;
+        notificationController = registry.NotificationController;
 
         advertisementController.HideBanner();
+        notificationController.RegisterNotification();
         audioController.StopMusic();
         userController.OnGoldUpdated += OnGoldUpdated;
         analyticsController.SendAbTestEvents();
-        if (!userController.IsAdsRemoved())
+        if (userController.IsAdsRemoved())
+        {
+            RemoveAdsButton.SetActive(false);
+        }
+        else
         {
             advertisementController.OnInterstitialAdLoaded += InterstitialAdOnAdLoaded;
+            purchaseController.OnRemoveAdsSuccess += OnRemoveAdsSuccess;
         }
         OnGoldUpdated();
         RankButton.ArrangeProgress(rankController.GetCurrentRankProgressAmount());
@@ -87,6 +102,12 @@ public sealed class MenuSceneController : Behaviour
             advertisementController.OnInterstitialAdLoaded -= InterstitialAdOnAdLoaded;
             advertisementController.OnInterstitialAdOpened -= OnInterstitialAdOpened;
             advertisementController.OnInterstitialAdClosed -= OnInterstitialAdClosed;
+        }
+        if (purchaseController is { IsDestroyed: false })
+        {
+            purchaseController.OnRemoveAdsSuccess -= OnRemoveAdsSuccess;
+            purchaseController.OnPurchaseValidationBegin -= OnPurchaseBegin;
+            purchaseController.OnPurchaseValidationEnd -= OnPurchaseEnd;
         }
     }
 
@@ -129,6 +150,18 @@ public sealed class MenuSceneController : Behaviour
         popupController.ShowFindOpponentPopup(participantCount);
     }
 
+    /// <summary>The settings button: the settings dialog, and the click is counted.</summary>
+    public void OnSettingsClicked()
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        audioController.PlayOpenSound();
+        popupController.ShowSettingsPopup();
+        analyticsController.SendClickEvent("settings");
+    }
+
     /// <summary>
     /// After a race: the rank-up celebration first if one is due, then the trophy change on the
     /// rank bar; page dragging stays off until both are over.
@@ -159,6 +192,72 @@ public sealed class MenuSceneController : Behaviour
         DeltaTrophy = 0;
         var start = RankViews.BarStart(oldRank, newRank, rankController.GetTrophyProgressAmount(oldTrophy));
         RankButton.ArrangeProgress(start, rankController.GetCurrentRankProgressAmount(), HandleCelebrations);
+    }
+
+    // ---- purchases ----
+
+    public void OnRemoveAdsClicked()
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        audioController.PlayOpenSound();
+        purchaseController.BuyRemoveAds();
+    }
+
+    /// <summary>A gold pack's button, 1 to 6: the store's purchase, then the validation dialog while it is credited.</summary>
+    public void OnBuyGoldClicked(int id)
+    {
+        if (MainMenuUI.IsPageDragingNow)
+        {
+            return;
+        }
+        audioController.PlayOpenSound();
+        if (!networkController.IsNetworkConnected())
+        {
+            popupController.ShowNoConnectionPopup();
+            return;
+        }
+        purchaseController.OnPurchaseValidationBegin -= OnPurchaseBegin;
+        purchaseController.OnPurchaseValidationBegin += OnPurchaseBegin;
+        purchaseController.BuyGold((GoldType)id);
+    }
+
+    private void OnPurchaseBegin()
+    {
+        purchaseController.OnPurchaseValidationBegin -= OnPurchaseBegin;
+        purchaseController.OnPurchaseValidationEnd += OnPurchaseEnd;
+        TopBar.FreezeGoldUI(true);
+        popupController.ShowPurchaseValidationPopup();
+        purchaseValidationShownAt = Engine.Time.Time;
+    }
+
+    /// <summary>
+    /// The purchase is settled: a failure to reach the server says so; otherwise the validation
+    /// dialog closes, once it has been up long enough to be read, and the gold display goes live.
+    /// </summary>
+    private void OnPurchaseEnd(PurchaseStatus purchaseStatus, int gold)
+    {
+        purchaseController.OnPurchaseValidationEnd -= OnPurchaseEnd;
+        if (purchaseStatus == PurchaseStatus.ERROR)
+        {
+            popupController.ShowNoConnectionPopup();
+            TopBar.FreezeGoldUI(false);
+            return;
+        }
+        var shown = Engine.Time.Time - purchaseValidationShownAt;
+        Invoke(() => popupController.CloseActivePopup(true, () => TopBar.FreezeGoldUI(false)),
+            Math.Max(0f, PurchaseValidatingPopup.LeastShownSeconds - shown));
+    }
+
+    private void OnRemoveAdsSuccess(bool success)
+    {
+        purchaseController.OnRemoveAdsSuccess -= OnRemoveAdsSuccess;
+        if (RemoveAdsButton is { IsDestroyed: false })
+        {
+            RemoveAdsButton.SetActive(!success);
+        }
     }
 
     // ---- the menu interstitial, once a run ----

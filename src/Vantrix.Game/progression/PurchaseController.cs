@@ -91,7 +91,12 @@ public sealed class PurchaseController : Behaviour
         }
     }
 
-    /// <summary>Grants a completed purchase: ad removal, or in the offline game the pack's gold at once.</summary>
+    /// <summary>
+    /// Grants a completed purchase: ad removal, or a gold pack, each transaction once however
+    /// often the store delivers it (again after a game stopped before the store heard it was
+    /// taken). Offline, the pack's gold is credited at once; online, its receipt waits in the
+    /// saved queue for the game server's validation.
+    /// </summary>
     public void ProcessPurchase(GameProduct product, StoreProduct storeProduct)
     {
         Engine.Log.Info("Buying product: " + product.id);
@@ -104,13 +109,33 @@ public sealed class PurchaseController : Behaviour
             }
             userController.SetAdsRemoved(true);
             OnRemoveAdsSuccess?.Invoke(true);
+            return;
         }
-        else if (product.itemType == "gold" && userController.GetOfflineAbStatus())
+        if (product.itemType != "gold")
+        {
+            return;
+        }
+        var transaction = storeProduct.TransactionId ?? storeProduct.Receipt ?? "";
+        if (userController.IsPurchaseSettled(transaction))
+        {
+            Engine.Log.Info($"The purchase '{transaction}' was already credited; it is not credited again.");
+            return;
+        }
+        if (userController.GetOfflineAbStatus())
         {
             OnPurchaseValidationBegin?.Invoke();
             var amount = OfflineGold(product.id);
-            userController.SetGold(userController.GetGold() + amount);
+            userController.CreditPurchasedGold(transaction, amount);
             OnPurchaseValidationEnd?.Invoke(PurchaseStatus.SUCCESSFUL, amount);
+        }
+        else
+        {
+            userController.QueuePurchaseRequest(transaction, new PurchaseRequestDTO
+            {
+                productId = product.id,
+                receipt = storeProduct.Receipt ?? "",
+                itemType = product.itemType,
+            });
         }
     }
 }

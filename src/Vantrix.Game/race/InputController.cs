@@ -1,5 +1,6 @@
 using Vantrix.Game.App;
 using Vantrix.Game.Backend;
+using Vantrix.Game.Persistence;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Input;
 using Vantrix.Platform.UI;
@@ -15,17 +16,26 @@ namespace Vantrix.Game.Race;
 /// While the race is paused or being left it drives nothing (a touch held then stays let go
 /// until it ends), and a mouse press that lands on a button of the screen (the pause button) is
 /// the button's, not the car's.
+/// With the press-to-toggle setting on, a press that would start driving starts it and the next
+/// press stops it; letting go changes nothing. The car gets the same presses and releases as it
+/// would from holding the control for the same time, so the recorder stores the run alike.
+/// Everything that lets the car go above stops the driving in this mode too.
 /// </summary>
 public sealed class InputController : Behaviour
 {
     private NetworkController? networkController;
+    private SettingsController? settingsController;
     private Car? car;
     private bool blocked;
 
     /// <summary>The touch in progress has been seen (and pressed or refused) already.</summary>
     private bool touchSeen;
 
-    protected override void Start() => networkController = ControllerManager.Instance?.NetworkController;
+    protected override void Start()
+    {
+        networkController = ControllerManager.Instance?.NetworkController;
+        settingsController = ControllerManager.Instance?.SettingsController;
+    }
 
     public void SetTarget(Car target) => car = target;
 
@@ -64,16 +74,20 @@ public sealed class InputController : Behaviour
                 touchSeen = true;
                 if (!PressesButton(input))
                 {
-                    OnTouchStart();
+                    Press();
                 }
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary when !touchSeen:
                 touchSeen = true;
-                OnTouchStart();
+                Press();
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
                 touchSeen = false;
-                OnTouchEnd();
+                // Letting go of a toggled press keeps driving; a touch the system took away never does.
+                if (phase == TouchPhase.Canceled || !IsDriveToggled)
+                {
+                    OnTouchEnd();
+                }
                 break;
             case null:
                 touchSeen = false;
@@ -97,9 +111,25 @@ public sealed class InputController : Behaviour
         }
     }
 
+    /// <summary>The drive control is pressed once to drive and once to stop, instead of held.</summary>
+    public bool IsDriveToggled => settingsController?.IsDriveToggled() == true;
+
     public void OnTouchStart() => car?.InputDown();
 
     public void OnTouchEnd() => car?.InputUp();
+
+    /// <summary>A new press of the drive control: it drives, or in the toggle mode flips driving.</summary>
+    private void Press()
+    {
+        if (IsDriveToggled && car is { IsPressing: true })
+        {
+            OnTouchEnd();
+        }
+        else
+        {
+            OnTouchStart();
+        }
+    }
 
     private bool PressesButton(InputState input)
     {

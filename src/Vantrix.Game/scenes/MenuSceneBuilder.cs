@@ -42,13 +42,14 @@ public static class MenuSceneBuilder
         var store = Page(menu.DragArea, "StorePage", -1);
         var main = Page(menu.DragArea, "MainPage", 0);
         var garage = Page(menu.DragArea, "GaragePage", 1);
-        SidePagesBuilder.BuildStore(store, menuArt);
+        StorePageBuilder.Build(store, art, menuArt, engine.Services.GetOrAdd(() => new StoreArt()), hub);
         MainPageBuilder.Build(main, art, menuArt, hub, menu);
         var registry = ControllerManager.Instance!;
         SidePagesBuilder.BuildGarage(garage, menuArt, registry.GarageController.GetCarFromId(registry.UserController.GetSelectedCarId()));
 
         TabBarBuilder.Build(root, menuArt, menu);
         hub.TopBar = TopBarBuilder.Build(root, art, menuArt, menu);
+        SettingsButtonBuilder.Build(hub.TopBar, art, hub);
         hub.MainMenuUI = menu;
         hub.RankupCelebration = RankupCelebrationBuilder.Build(engine, art, menuArt, menuGroup);
         var backKey = hub.GameObject.AddComponent<MenuBackKey>();

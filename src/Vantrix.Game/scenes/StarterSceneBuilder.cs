@@ -119,7 +119,9 @@ public static class StarterSceneBuilder
         registry.NetworkController.NoConnectionBlocker = OverlayBuilder.NoConnectionBlocker(overlayRoot);
         registry.SceneLoadingController.DarkImage = OverlayBuilder.DarkImage(overlayRoot, registry.SceneLoadingController.darkColor);
         SaveNoticeBuilder.Build(engine, art, root.Transform);
+        NotificationToastBuilder.Build(engine, art, engine.Services.GetOrAdd(() => new MenuArt()), root.Transform);
         AdvertisementScreenBuilder.Build(engine, root.Transform);
+        StoreScreenBuilder.Build(engine, root.Transform);
         PopupLayerBuilder.Build(engine, art, registry.PopupController, root.Transform);
         FindOpponentPopupTemplate.Register(registry.PopupController, art, engine.Services.GetOrAdd(() => new MatchArt()), hudArt);
     }

@@ -46,12 +46,19 @@ public sealed class AudioController : Behaviour
 
     protected override void Start()
     {
+        MusicAudioSource.Group = AudioGroup.Music;
         MusicAudioSource.Loop = true;
         MusicAudioSource.Clip = AudioMusic;
     }
 
     /// <summary>Silences the whole game (master volume 0) or lets it be heard (1).</summary>
     public void MuteAudio(bool mute) => Engine.Audio.MasterVolume = mute ? 0f : 1f;
+
+    /// <summary>The music's volume in percent; the music playing is heard at it at once.</summary>
+    public void SetMusicVolume(int percent) => Engine.Audio.SetGroupVolume(AudioGroup.Music, percent / 100f);
+
+    /// <summary>The volume of every sound but the music in percent, for the sounds playing too.</summary>
+    public void SetSoundVolume(int percent) => Engine.Audio.SetGroupVolume(AudioGroup.Effects, percent / 100f);
 
     /// <summary>
     /// Starts the race music from its beginning at 0.4, looping; not when the remote value

@@ -12,6 +12,9 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+
+    /// <summary>The group whose volume this source's sounds are heard at (set before playing).</summary>
+    public AudioGroup Group { get; set; }
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Silences the main voice (it keeps playing) and skips one-shots while set.</summary>
@@ -69,7 +72,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         Stop();
-        voice = Engine.Audio.Play(Clip, mute ? 0f : volume, pitch, Loop);
+        voice = Engine.Audio.Play(Clip, mute ? 0f : volume, pitch, Loop, Group);
     }
 
     public void Stop()
@@ -86,7 +89,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!mute)
         {
-            Engine.Audio.Play(clip, UnitVolume(volume * volumeScale), pitch, loop: false);
+            Engine.Audio.Play(clip, UnitVolume(volume * volumeScale), pitch, loop: false, Group);
         }
     }
 

@@ -21,9 +21,18 @@ public interface IAudioBackend
     float MasterVolume { set; }
 }
 
+/// <summary>The mix a voice belongs to; each has its own volume under the master volume.</summary>
+public enum AudioGroup
+{
+    /// <summary>Every sound that is not music: the interface, the cars, the race's cues.</summary>
+    Effects,
+    Music,
+}
+
 /// <summary>
 /// The game's sound: voices with their play position tracked here (so headless runs know what
-/// is playing and for how long) and mirrored on the device, and the master volume.
+/// is playing and for how long) and mirrored on the device, the volume of each group, and the
+/// master volume. A voice is heard at its own volume times its group's.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -35,6 +44,8 @@ public sealed class AudioSystem
     // Ended voices, reused: the engine loop starts and stops many times a race.
     private readonly Stack<Voice> spareVoices = new();
     private float masterVolume = 1f;
+    private float effectsVolume = 1f;
+    private float musicVolume = 1f;
     private int nextId = 1;
 
     public IAudioBackend? Backend { get; set; }
@@ -55,6 +66,33 @@ public sealed class AudioSystem
 
     public int PlayingCount => voices.Count;
 
+    /// <summary>The volume of a group, 0..1.</summary>
+    public float GetGroupVolume(AudioGroup group) => group == AudioGroup.Music ? musicVolume : effectsVolume;
+
+    /// <summary>
+    /// Sets a group's volume (kept in 0..1, an undefined value as silence); the group's playing
+    /// voices are heard at the new volume at once.
+    /// </summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        var value = AudioSource.UnitVolume(volume);
+        if (group == AudioGroup.Music)
+        {
+            musicVolume = value;
+        }
+        else
+        {
+            effectsVolume = value;
+        }
+        foreach (var v in voices)
+        {
+            if (v.Group == group && v.DeviceVoice >= 0)
+            {
+                Backend?.Update(v.DeviceVoice, v.Volume * value, v.Pitch);
+            }
+        }
+    }
+
     /// <summary>
     /// Readies clips on the device before they are first heard, so that starting one later, in
     /// the middle of a race, loads nothing.
@@ -74,12 +112,13 @@ public sealed class AudioSystem
     /// <summary>Names of clips started, oldest first (for tests and the debug overlay).</summary>
     public List<string> History { get; } = new(HistoryLength + 2);
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>Starts a voice of the clip at the volume (times its group's) and returns its handle.</summary>
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioGroup group = AudioGroup.Effects)
     {
         var id = nextId++;
-        var deviceVoice = Backend?.Start(clip, volume, pitch, loop) ?? -1;
+        var deviceVoice = Backend?.Start(clip, volume * GetGroupVolume(group), pitch, loop) ?? -1;
         var voice = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
-        voice.Reset(id, clip, loop, pitch, deviceVoice);
+        voice.Reset(id, clip, loop, pitch, deviceVoice, group, volume);
         voices.Add(voice);
         if (History.Count > HistoryLength)
         {
@@ -108,9 +147,10 @@ public sealed class AudioSystem
             return;
         }
         v.Pitch = pitch;
+        v.Volume = volume;
         if (v.DeviceVoice >= 0)
         {
-            Backend?.Update(v.DeviceVoice, volume, pitch);
+            Backend?.Update(v.DeviceVoice, volume * GetGroupVolume(v.Group), pitch);
         }
     }
 
@@ -188,7 +228,7 @@ public sealed class AudioSystem
 
     private void Release(Voice v)
     {
-        v.Reset(0, null!, false, 1f, -1);
+        v.Reset(0, null!, false, 1f, -1, AudioGroup.Effects, 0f);
         spareVoices.Push(v);
     }
 
@@ -214,14 +254,20 @@ public sealed class AudioSystem
         public float Pitch { get; set; }
         public int DeviceVoice { get; private set; }
         public float Position { get; set; }
+        public AudioGroup Group { get; private set; }
 
-        public void Reset(int id, AudioClip clip, bool loop, float pitch, int deviceVoice)
+        /// <summary>The voice's own volume, before its group's.</summary>
+        public float Volume { get; set; }
+
+        public void Reset(int id, AudioClip clip, bool loop, float pitch, int deviceVoice, AudioGroup group, float volume)
         {
             Id = id;
             Clip = clip;
             Loop = loop;
             Pitch = pitch;
             DeviceVoice = deviceVoice;
+            Group = group;
+            Volume = volume;
             Position = 0f;
         }
     }

@@ -26,6 +26,9 @@ public sealed class Application
     /// <summary>Asks the host to close the application, which runs the quit hooks and writes the store.</summary>
     public void RequestQuit() => IsQuitRequested = true;
 
+    /// <summary>The window's mode; the desktop host supplies its window, headless runs have none.</summary>
+    public IWindowMode Window { get; set; } = HeadlessWindowMode.Instance;
+
     /// <summary>Opens a link in the player's browser; the host supplies how.</summary>
     public Action<string>? UrlOpener { get; set; }
 

@@ -21,6 +21,8 @@ public enum Key
     Space,
     Up,
     Down,
+    Left,
+    Right,
     Enter,
     Backspace,
     F11,

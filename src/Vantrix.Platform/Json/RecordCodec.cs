@@ -34,7 +34,13 @@ internal sealed class RecordCodec : ValueCodec
         writer.WriteEndObject();
     }
 
-    public override object? Read(JsonElement json, int depth)
+    public override object? Read(JsonElement json, int depth) => Read(json, depth, unreadable: null);
+
+    /// <summary>
+    /// Reads the record; with <paramref name="unreadable"/> given, a field whose value cannot be
+    /// read keeps its default and its name is added there instead of failing the whole record.
+    /// </summary>
+    public object? Read(JsonElement json, int depth, List<string>? unreadable)
     {
         CheckDepth(depth);
         var layout = shape.Value;
@@ -58,9 +64,13 @@ internal sealed class RecordCodec : ValueCodec
             {
                 field.Field.SetValue(record, field.Codec.Read(property.Value, depth + 1));
             }
-            catch (JsonFieldError error)
+            catch (JsonFieldError error) when (unreadable is null)
             {
                 throw error.InField(field.Name);
+            }
+            catch (JsonFieldError)
+            {
+                unreadable!.Add(field.Name);
             }
         }
         return record;

@@ -49,11 +49,24 @@ public static class RecordJson
         return Read(type, options => StrictJson.Parse(json, options));
     }
 
+    /// <summary>
+    /// Reads a record whose fields stand on their own (settings, say): a field whose value cannot
+    /// be read keeps its default and is named in <paramref name="unreadable"/>, the other fields
+    /// are kept. Text that is not a JSON object still fails as a whole.
+    /// </summary>
+    public static T FromJsonKeepingReadableFields<T>(string json, List<string> unreadable)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(unreadable);
+        return (T)Read(typeof(T), options => StrictJson.Parse(json, options), unreadable);
+    }
+
     /// <summary>Reads a record from UTF-8 text, such as a file's bytes.</summary>
     public static T FromUtf8<T>(ReadOnlyMemory<byte> utf8)
         where T : new() => (T)Read(typeof(T), options => StrictJson.Parse(utf8, options));
 
-    private static object Read(Type type, Func<JsonDocumentOptions, JsonDocument> parse)
+    private static object Read(Type type, Func<JsonDocumentOptions, JsonDocument> parse, List<string>? unreadable = null)
     {
         var codec = RootCodec(type);
         JsonDocument document;
@@ -74,7 +87,7 @@ public static class RecordJson
             }
             try
             {
-                return codec.Read(document.RootElement, 0)!;
+                return codec.Read(document.RootElement, 0, unreadable)!;
             }
             catch (JsonFieldError error)
             {

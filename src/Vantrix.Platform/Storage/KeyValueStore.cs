@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantrix.Platform.Core;
 
 namespace Vantrix.Platform.Storage;
@@ -195,15 +194,10 @@ public sealed class KeyValueStore
 
     private void SetAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{FilePath}.damaged-{stamp}-{n}";
-        }
+        string target;
         try
         {
-            File.Move(FilePath, target);
+            target = DamagedFile.MoveAside(FilePath, DateTime.UtcNow);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

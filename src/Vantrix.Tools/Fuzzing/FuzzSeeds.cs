@@ -10,7 +10,7 @@ namespace Vantrix.Tools.Fuzzing;
 
 /// <summary>
 /// The starting files of every target, all real: the shipped levels, opponent files and
-/// settings beside the tool, and a store file, remote configuration and receipts written by
+/// settings beside the tool, and a store file, remote configuration, receipts and notifications written by
 /// the game's own code in a scratch folder.
 /// </summary>
 internal static class FuzzSeeds
@@ -30,6 +30,7 @@ internal static class FuzzSeeds
             new RemoteConfigTarget(LocalRemoteConfig.ActiveFileName, remote),
             new RemoteConfigTarget(LocalRemoteConfig.ServerFileName, remote),
             new ReceiptsTarget([ReceiptsFile(Path.Combine(scratch, "receipts"))]),
+            new NotificationsTarget([NotificationsFile(Path.Combine(scratch, "notifications"))]),
             new LevelFileTarget(FilesIn(Path.Combine(assets, "Levels"))),
             new OpponentFileTarget(opponents),
             new OpponentRecordTarget(RecordsOf(opponents)),
@@ -100,15 +101,46 @@ internal static class FuzzSeeds
         var store = new LocalStore(engine);
         var buyer = new Buyer();
         store.Initialize([new StoreProductDefinition(NoAdsProduct, ProductType.NonConsumable)], buyer);
+        var asked = false;
         for (var frame = 0; buyer.Bought is null && frame < 500; frame++)
         {
-            if (store.IsInitialized && store.PendingPurchase is null)
+            if (store.PendingPurchase is { } prompt)
+            {
+                prompt.Confirm();
+            }
+            else if (store.IsInitialized && !asked)
             {
                 store.InitiatePurchase(NoAdsProduct);
+                asked = true;
             }
             engine.Frame(0.02f);
         }
         return SeedOf(Path.Combine(folder, "store-receipts.json"));
+    }
+
+    /// <summary>The notification file with a one-off and a monthly notification pending, as the game schedules them.</summary>
+    private static FuzzSeed NotificationsFile(string folder)
+    {
+        var engine = ScratchEngine.In(folder);
+        var service = new LocalNotificationService(engine);
+        service.RegisterForNotifications(NotificationTypes.Badge | NotificationTypes.Sound | NotificationTypes.Alert);
+        var now = engine.Clock.UtcNow.ToLocalTime();
+        foreach (var (seconds, repeat) in new[] { (14400, NotificationRepeat.None), (2592000, NotificationRepeat.Month) })
+        {
+            service.Schedule(new LocalNotification
+            {
+                FireDate = now.AddSeconds(seconds),
+                RepeatInterval = repeat,
+                AlertBody = "\U0001F381 Free Gift is ready to Open! \U0001F381",
+                Title = "Vantrix",
+                TickerText = "\U0001F381 Free Gift is ready to Open! \U0001F381",
+                HasAction = true,
+                AlertAction = "Play",
+                SoundName = "Notification.mp3",
+                UserInfo = new Dictionary<string, string> { ["data"] = "add what is required" },
+            });
+        }
+        return SeedOf(Path.Combine(folder, LocalNotificationService.FileName));
     }
 
     private static FuzzSeed[] RecordsOf(IEnumerable<FuzzSeed> opponentFiles) =>

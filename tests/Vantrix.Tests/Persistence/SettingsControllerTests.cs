@@ -1,5 +1,6 @@
 using Vantrix.Game.App;
 using Vantrix.Game.Persistence;
+using Vantrix.Platform.Audio;
 using Vantrix.Platform.Core;
 using Vantrix.Platform.Storage;
 using Vantrix.Tests.Harness;
@@ -48,7 +49,8 @@ public sealed class SettingsControllerTests
         Assert.True(settings.IsAudioMuted());
         Assert.True(settings.IsVibrateMuted());
         Assert.Equal(0f, game.Engine.Audio.MasterVolume);
-        Assert.Equal("""{"IsAudioMuted":true,"IsVibrateMuted":true}""", prefs.GetString(Key));
+        Assert.Equal("""{"IsAudioMuted":true,"IsVibrateMuted":true,"IsFullScreen":false,"MusicVolume":100,"SoundVolume":100,"IsDriveToggled":false}""",
+            prefs.GetString(Key));
         Assert.Equal("null", prefs.GetString(HashKey));
     }
 
@@ -64,7 +66,7 @@ public sealed class SettingsControllerTests
         Assert.True(settings.Settings.IsAudioMuted);
         Assert.False(settings.Settings.IsVibrateMuted);
         Assert.Equal(0f, game.Engine.Audio.MasterVolume);
-        Assert.Equal("""{"IsAudioMuted":true,"IsVibrateMuted":false}""", game.Engine.Prefs.GetString(Key));
+        Assert.StartsWith("""{"IsAudioMuted":true,"IsVibrateMuted":false,""", game.Engine.Prefs.GetString(Key));
     }
 
     [Fact]
@@ -106,6 +108,48 @@ public sealed class SettingsControllerTests
 
         Assert.Equal(muted, game.Registry.SettingsController.IsAudioMuted());
         Assert.Equal(muted ? 0f : 1f, game.Engine.Audio.MasterVolume);
+    }
+
+    public static TheoryData<string, bool, int, int, bool, bool> DesktopValues => new()
+    {
+        // stored -> muted, music, sound, fullscreen, press to toggle
+        { """{"IsAudioMuted":false,"MusicVolume":35,"SoundVolume":0,"IsFullScreen":true,"IsDriveToggled":true}""", false, 35, 0, true, true },
+        // Written before the desktop settings existed: full volumes, a window, hold to drive.
+        { """{"IsAudioMuted":true,"IsVibrateMuted":true}""", true, 100, 100, false, false },
+        // A volume outside 0 to 100 was damaged: it is heard at full volume, the rest is kept.
+        { """{"MusicVolume":250,"SoundVolume":-4,"IsDriveToggled":true}""", false, 100, 100, false, true },
+        // A value of the wrong kind takes its default; the other settings are kept.
+        { """{"IsAudioMuted":true,"MusicVolume":"loud","IsFullScreen":true}""", true, 100, 100, true, false },
+        { """{"IsFullScreen":1,"SoundVolume":20,"IsDriveToggled":[true]}""", false, 100, 20, false, false },
+        { """{"MusicVolume":12.5,"IsDriveToggled":true}""", false, 100, 100, false, true },
+        { """{"IsDriveToggled":null,"MusicVolume":null,"IsAudioMuted":true}""", true, 100, 100, false, false },
+        // Not a record at all: every setting takes its default.
+        { """[{"IsAudioMuted":true}]""", false, 100, 100, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesktopValues))]
+    public void The_desktop_settings_are_read_back_and_a_damaged_or_missing_one_takes_its_safe_default(
+        string stored, bool muted, int music, int sound, bool fullScreen, bool toggled)
+    {
+        using var game = BootWith(stored, "null");
+        var settings = game.Registry.SettingsController;
+
+        Assert.Equal((muted, music, sound, fullScreen, toggled),
+            (settings.IsAudioMuted(), settings.GetMusicVolume(), settings.GetSoundVolume(), settings.IsFullScreen(), settings.IsDriveToggled()));
+        Assert.Equal(music / 100f, game.Engine.Audio.GetGroupVolume(AudioGroup.Music), 3);
+        Assert.Equal(sound / 100f, game.Engine.Audio.GetGroupVolume(AudioGroup.Effects), 3);
+    }
+
+    [Fact]
+    public void A_damaged_value_is_set_aside_with_the_whole_stored_text_before_the_next_save_replaces_it()
+    {
+        const string stored = """{"IsAudioMuted":true,"MusicVolume":"loud"}""";
+        using var game = BootWith(stored, "null");
+
+        var kept = Directory.GetFiles(Path.Combine(game.DataDir, "rejected"), Key + "-*.txt");
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(kept)));
+        Assert.Contains(game.Engine.Log.Lines, l => l.Contains("MusicVolume could not be read", StringComparison.Ordinal));
     }
 
     [Fact]

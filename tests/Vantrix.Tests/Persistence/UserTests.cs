@@ -34,7 +34,7 @@ public class UserTests
                 "BoostStorage", "BoostForce", "IsPasswordNew", "IsFbLoggedIn", "SelectedCarId", "IsGdprAccepted", "CarInventory",
                 "WaitingPurchaseRequestList", "DailyGoldLimitTimestamp", "DailyReceivedGold", "LastJoinedTournamentId",
                 "LastJoinedTournamentGroupId", "NextFreeGiftTime", "NextCrownEventTime", "CrownLevel", "InterstitialWatchCount",
-                "RewardedWatchCount", "FirstOpenVersion", "IsFirstSession", "CurrentColorGroupIndex", "BannerAbStatus",
+                "RewardedWatchCount", "FirstOpenVersion", "IsFirstSession", "CurrentColorGroupIndex", "BannerAbStatus", "SettledPurchaseList",
             ],
             document.RootElement.EnumerateObject().Select(p => p.Name));
     }

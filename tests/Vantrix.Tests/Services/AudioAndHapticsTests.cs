@@ -191,6 +191,41 @@ public sealed class AudioAndHapticsTests
     }
 
     [Fact]
+    public void The_music_and_sound_volumes_scale_their_own_voices_at_once_and_the_switch_still_mutes_both()
+    {
+        using var game = BootToMenu();
+        var backend = new RecordingBackend();
+        game.Engine.Audio.Backend = backend;
+        var audio = game.Registry.AudioController;
+        var settings = game.Registry.SettingsController;
+        audio.PlayMusic();
+        var engineSound = new GameObject(game.Engine, "Engine").AddComponent<AudioSource>();
+        engineSound.Clip = audio.AudioSpawn;
+        engineSound.Loop = true;
+        engineSound.Volume = 0.8f;
+        engineSound.Play();
+        Assert.Equal([AudioController.MusicVolume, 0.8f], backend.Started.Select(s => s.Volume));
+
+        settings.SetMusicVolume(50);
+        Assert.Equal([(1, AudioController.MusicVolume * 0.5f)], backend.Updates);
+        backend.Updates.Clear();
+        settings.SetSoundVolume(25);
+        Assert.Equal([(2, 0.2f)], backend.Updates);
+
+        audio.PlayOneShot(audio.AudioOpen);
+        engineSound.Volume = 0.4f;
+        Assert.Equal(0.25f, backend.Started[^1].Volume);
+        Assert.Equal((2, 0.1f), backend.Updates[^1]);
+        // The mix remembers each voice's own volume: back at full, the music is at its own again.
+        settings.SetMusicVolume(100);
+        Assert.Equal((1, AudioController.MusicVolume), backend.Updates[^1]);
+
+        settings.MuteAudio();
+        Assert.Equal(0f, game.Engine.Audio.MasterVolume);
+        Assert.Equal((100, 25), (settings.GetMusicVolume(), settings.GetSoundVolume()));
+    }
+
+    [Fact]
     public void Every_sound_of_the_game_is_readied_on_the_device_at_boot_before_it_is_heard()
     {
         var backend = new RecordingBackend();

@@ -7,19 +7,9 @@ using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Scenes.Menu;
 
-/// <summary>The store and garage pages as far as they go for now: their titles over a picture of what they hold.</summary>
+/// <summary>The garage page as far as it goes for now: its title over the selected car.</summary>
 internal static class SidePagesBuilder
 {
-    public static void BuildStore(RectTransform page, MenuArt menuArt)
-    {
-        Title(page, "STORE");
-        var glow = MenuLayout.Picture(page, "Glow", menuArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(520f, 520f), new Vector2(0f, -20f));
-        glow.Color = Palette.Sun.Color.WithAlpha(0.45f);
-        Coin(page, menuArt, new Vector2(-90f, -60f), 150f);
-        Coin(page, menuArt, new Vector2(90f, -60f), 150f);
-        Coin(page, menuArt, new Vector2(0f, 30f), 180f);
-    }
-
     public static void BuildGarage(RectTransform page, MenuArt menuArt, CarTemplate car)
     {
         Title(page, "GARAGE");
@@ -33,7 +23,4 @@ internal static class SidePagesBuilder
 
     private static void Title(RectTransform page, string title) =>
         MenuLayout.Label(page, "PageTitle", title, 64f, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -160f));
-
-    private static void Coin(RectTransform page, MenuArt menuArt, Vector2 position, float size) =>
-        MenuLayout.Picture(page, "Coin", menuArt.Coin, new Vector2(0.5f, 0.5f), new Vector2(size, size), position);
 }

@@ -33,6 +33,8 @@ public static class PopupLayerBuilder
         popups.NicknamePopup = parent => NicknamePopupTemplate.Build(parent, art);
         popups.NoConnectionPopup = parent => NoConnectionPopupTemplate.Build(parent, art);
         popups.QuitPopup = parent => QuitPopupTemplate.Build(parent, art);
+        popups.SettingsPopup = parent => SettingsPopupTemplate.Build(parent, art);
         popups.RankInfoPopup = parent => RankInfoPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
+        popups.PurchaseValidatingPopup = parent => PurchaseValidatingPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Vantrix.Platform.Core;
@@ -6,10 +7,14 @@ namespace Vantrix.Platform.Services;
 
 /// <summary>
 /// The store on this machine. It lists the registered products at the prices of its price
-/// list, and a purchase completes once the player has had <see cref="LocalStoreOptions.ConfirmSeconds"/>
-/// to confirm it, with a receipt (JSON) carrying a new transaction id. Owned non-consumables
-/// are remembered in the data folder: they carry their receipt from start-up, buying one
-/// again delivers the original transaction, and a restore delivers them all again.
+/// list. A purchase waits at the confirmation step (<see cref="PendingPurchase"/>, drawn by the
+/// game's <see cref="IStoreScreen"/>) until the player buys or cancels it; a bought product gets
+/// a receipt (JSON) carrying a new transaction id. The account in the data folder keeps every
+/// transaction: it is written down before the game hears of it and marked finished once the
+/// game's <see cref="IStoreListener.ProcessPurchase"/> has returned, and a transaction still
+/// unfinished at start-up is delivered again once the store is ready. Owned non-consumables carry
+/// their receipt from start-up, buying one again delivers the original transaction, and a
+/// restore delivers them all again.
 /// </summary>
 public sealed class LocalStore : IStoreService
 {
@@ -17,7 +22,7 @@ public sealed class LocalStore : IStoreService
 
     private readonly GameEngine engine;
     private readonly LocalStoreOptions options;
-    private readonly OwnedProducts owned;
+    private readonly StoreAccount account;
     private readonly List<StoreProduct> products = [];
     private IStoreListener? listener;
 
@@ -25,18 +30,17 @@ public sealed class LocalStore : IStoreService
     {
         this.engine = engine;
         this.options = options ?? new LocalStoreOptions();
-        owned = new OwnedProducts(engine.App.DataPath, engine.Log);
+        account = new StoreAccount(engine.App.DataPath, engine.Log);
     }
 
     public bool IsInitialized { get; private set; }
 
     public IReadOnlyList<StoreProduct> Products => products;
 
-    /// <summary>The purchase waiting for the player's confirmation, or null.</summary>
-    public StoreProduct? PendingPurchase { get; private set; }
+    /// <summary>The purchase waiting at the confirmation step, or null.</summary>
+    public StorePurchasePrompt? PendingPurchase { get; private set; }
 
-    /// <summary>When set, the player turns purchases down at the confirmation step.</summary>
-    public bool DeclinePurchases { get; set; }
+    private IStoreScreen? Screen => engine.Services.Find<IStoreScreen>();
 
     public void Initialize(IReadOnlyList<StoreProductDefinition> definitions, IStoreListener listener)
     {
@@ -57,6 +61,14 @@ public sealed class LocalStore : IStoreService
             products.AddRange(catalogue);
             IsInitialized = true;
             listener.OnInitialized(this);
+            foreach (var transaction in account.Unfinished())
+            {
+                if (GetProduct(transaction.ProductId) is { } product)
+                {
+                    engine.Log.Info($"Store: the unfinished purchase '{transaction.TransactionId}' of '{product.Id}' is delivered again.");
+                    Deliver(product, transaction, listener);
+                }
+            }
         });
     }
 
@@ -80,8 +92,9 @@ public sealed class LocalStore : IStoreService
             PlatformDelay.After(engine, 0f, () => answer.OnPurchaseFailed(productId, reason));
             return;
         }
-        PendingPurchase = product;
-        PlatformDelay.After(engine, options.ConfirmSeconds, () => Complete(product!, answer));
+        var prompt = new StorePurchasePrompt(product!, Answer);
+        PendingPurchase = prompt;
+        engine.Tasks.Start(null, KeepOnScreen(prompt));
     }
 
     public void RestoreTransactions(Action<bool> onDone)
@@ -111,37 +124,67 @@ public sealed class LocalStore : IStoreService
             definition.Id,
             definition.Type,
             "$" + price.ToString("0.00", CultureInfo.InvariantCulture),
-            !options.UnavailableProducts.Contains(definition.Id));
-        if (definition.Type == ProductType.NonConsumable && owned.Find(definition.Id) is { } receipt)
+            !options.UnavailableProducts.Contains(definition.Id),
+            options.Titles.TryGetValue(definition.Id, out var title) ? title : definition.Id);
+        if (definition.Type == ProductType.NonConsumable && account.FindOwned(definition.Id) is { } owned)
         {
-            product.Receipt = receipt.Receipt;
-            product.TransactionId = receipt.TransactionId;
+            product.Receipt = owned.Receipt;
+            product.TransactionId = owned.TransactionId;
         }
         return product;
     }
 
-    private void Complete(StoreProduct product, IStoreListener answer)
+    /// <summary>Keeps the confirmation step on the game's screen while it waits, also when the game rebuilt its screen meanwhile.</summary>
+    private IEnumerator KeepOnScreen(StorePurchasePrompt prompt)
     {
-        PendingPurchase = null;
-        if (DeclinePurchases)
+        IStoreScreen? shownOn = null;
+        while (prompt.IsOpen)
         {
-            answer.OnPurchaseFailed(product.Id, PurchaseFailureReason.UserCancelled);
+            var screen = Screen;
+            if (!ReferenceEquals(screen, shownOn))
+            {
+                shownOn = screen;
+                screen?.ShowPurchasePrompt(prompt);
+            }
+            yield return null;
+        }
+    }
+
+    private void Answer(StorePurchasePrompt prompt, bool buy)
+    {
+        if (!ReferenceEquals(prompt, PendingPurchase) || listener is not { } answer)
+        {
             return;
         }
-        if (!(product.Type == ProductType.NonConsumable && product.HasReceipt))
+        PendingPurchase = null;
+        prompt.IsOpen = false;
+        Screen?.HidePurchasePrompt(prompt);
+        var product = prompt.Product;
+        if (!buy)
+        {
+            PlatformDelay.After(engine, 0f, () => answer.OnPurchaseFailed(product.Id, PurchaseFailureReason.UserCancelled));
+            return;
+        }
+        var transaction = product.Type == ProductType.NonConsumable ? account.FindOwned(product.Id) : null;
+        if (transaction is null)
         {
             var transactionId = "local-" + Guid.NewGuid().ToString("N");
             var receipt = JsonSerializer.Serialize(
                 new LocalReceipt("local", transactionId, product.Id, UtcStamp.Format(engine.Clock.UtcNow)),
                 ReceiptJson);
-            product.Receipt = receipt;
-            product.TransactionId = transactionId;
-            if (product.Type == ProductType.NonConsumable)
-            {
-                owned.Add(new OwnedReceipt(product.Id, transactionId, receipt));
-            }
+            transaction = new StoreTransaction(product.Id, transactionId, receipt, Finished: false);
+            account.Add(transaction);
         }
+        PlatformDelay.After(engine, 0f, () => Deliver(product, transaction, answer));
+    }
+
+    /// <summary>Hands a transaction to the game; it is finished once the game has taken it without failing.</summary>
+    private void Deliver(StoreProduct product, StoreTransaction transaction, IStoreListener answer)
+    {
+        product.Receipt = transaction.Receipt;
+        product.TransactionId = transaction.TransactionId;
         answer.ProcessPurchase(product);
+        account.Finish(transaction);
     }
 
     private sealed record LocalReceipt(string Store, string TransactionId, string ProductId, string PurchaseTime);

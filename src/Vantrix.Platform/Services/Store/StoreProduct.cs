@@ -11,10 +11,13 @@ public enum ProductType
 public sealed record StoreProductDefinition(string Id, ProductType Type);
 
 /// <summary>A product as the store knows it: its price for the player, and the receipt of its last purchase.</summary>
-public sealed class StoreProduct(string id, ProductType type, string localizedPriceString, bool availableToPurchase)
+public sealed class StoreProduct(string id, ProductType type, string localizedPriceString, bool availableToPurchase, string localizedTitle = "")
 {
     public string Id { get; } = id;
     public ProductType Type { get; } = type;
+
+    /// <summary>The product's name as the store lists it ("15,000 Gold").</summary>
+    public string LocalizedTitle { get; } = localizedTitle;
 
     /// <summary>The price in the player's currency, formatted for display ("$0.99").</summary>
     public string LocalizedPriceString { get; } = localizedPriceString;
