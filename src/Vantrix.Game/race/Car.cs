@@ -31,6 +31,15 @@ public sealed class Car : Behaviour
     public const float AcceleratorImpulse = 10f;
     public const float RespawnDrag = 0.1f;
 
+    /// <summary>The body's spin damping while the input is held or the car is on the ground.</summary>
+    public const float HeldSpinDrag = 0.05f;
+
+    /// <summary>
+    /// The spin damping in the air once the input is let go: a released car stops turning within
+    /// a second or so, so letting go a little late tips it a little too far, not onto its roof.
+    /// </summary>
+    public const float ReleasedSpinDrag = 4f;
+
     public event Action<Car>? OnFinishLineReached;
     public event Action<int, bool>? OnInputStateChanged;
     public event Action<int>? OnCarStart;
@@ -73,6 +82,7 @@ public sealed class Car : Behaviour
     public float audioOutTime = 1.5f;
 
     private Rigidbody2D body = null!;
+    private CarLanding landing = null!;
     private bool lastPressState;
     private bool pressing;
     private bool isAccelerating;
@@ -130,6 +140,7 @@ public sealed class Car : Behaviour
             pool.Return(pool.Get());
         }
         body.CenterOfMass = Vector2.Zero;
+        landing = new CarLanding(body);
         audioAccelerateTween = new SoundFade(AccelerateAudioSource, pitch: false);
         audioPitchTween = new SoundFade(AccelerateAudioSource, pitch: true);
     }
@@ -340,6 +351,11 @@ public sealed class Car : Behaviour
         TurnWheel(Wheel3, turn);
         TurnWheel(Wheel4, turn);
         body.GravityScale = GroundGravityScale;
+        body.AngularDrag = HeldSpinDrag;
+        if (!IsExploded)
+        {
+            landing.Step(FixedFrameCount - lastGroundFrame > 1, Engine.Time.FixedDeltaTime);
+        }
         lastGroundFrame = FixedFrameCount;
         if (isAccelerating)
         {
@@ -362,6 +378,7 @@ public sealed class Car : Behaviour
     private void AirStep()
     {
         body.GravityScale = AirGravityScale;
+        body.AngularDrag = pressing ? HeldSpinDrag : ReleasedSpinDrag;
         var rotation = body.Rotation;
         deltaRotate += AngleBetween(rotation, lastRotation);
         if (deltaRotate > SpinDegrees)

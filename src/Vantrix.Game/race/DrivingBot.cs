@@ -6,8 +6,8 @@ namespace Vantrix.Game.Race;
 /// <summary>
 /// A simple driver for a car: it holds on the ground; in the air it follows its own flight
 /// forward to where it will meet the ground, spins while there is time left to come round to
-/// the slope of that ground again, and lets go early enough that the spin it has carries it
-/// onto its wheels. It builds up no more than a turn a second, as a car that lands spinning
+/// the slope of that ground again, and lets go early enough that the spin it has, dying away
+/// once let go, carries it onto its wheels. It builds up no more than a turn a second, as a car that lands spinning
 /// faster tends to bounce over onto its roof. It decides from the car's state alone, so a run
 /// is repeatable.
 /// </summary>
@@ -45,9 +45,9 @@ public sealed class DrivingBot(Car car)
         var (t, slope) = landing;
         var angle = body.Rotation;
         var spin = body.AngularVelocity;
-        // Released now the car lands at "coasting"; held all the way it could reach "reachable".
-        var coasting = angle + spin * t;
-        var reachable = coasting + ExtraTurn(spin, t);
+        // Released now the car lands at "coasting" (its spin dies away); held all the way it could reach "reachable".
+        var coasting = angle + spin * CoastSeconds(t);
+        var reachable = angle + spin * t + ExtraTurn(spin, t);
         var target = slope + MathF.Floor((reachable - slope + LandingTolerance) / 360f) * 360f;
         if (target < coasting - LandingTolerance)
         {
@@ -58,8 +58,20 @@ public sealed class DrivingBot(Car car)
     }
 
     /// <summary>
-    /// How many degrees more than coasting the car turns before it lands in <paramref name="t"/>
-    /// seconds when held all the way, with its spin rising no faster than <see cref="MaxSpin"/>.
+    /// The seconds' worth of its present spin a released car still turns in <paramref name="t"/>
+    /// seconds, as the spin damping of a released car in the air slows it.
+    /// </summary>
+    private float CoastSeconds(float t)
+    {
+        var step = car.Engine.Time.FixedDeltaTime;
+        var perSecond = MathF.Log(1f + Car.ReleasedSpinDrag * step) / step;
+        return perSecond > 0f ? (1f - MathF.Exp(-perSecond * t)) / perSecond : t;
+    }
+
+    /// <summary>
+    /// How many degrees more than turning on at its present spin the car turns before it lands in
+    /// <paramref name="t"/> seconds when held all the way, with its spin rising no faster than
+    /// <see cref="MaxSpin"/>.
     /// </summary>
     private float ExtraTurn(float spin, float t)
     {
