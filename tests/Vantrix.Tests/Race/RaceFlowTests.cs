@@ -337,6 +337,23 @@ public sealed class DevelopmentRaceTests
         }
         Assert.Equal(roads.Count, roads.Distinct().Count());
     }
+
+    [Fact]
+    public void A_development_race_ended_by_killing_the_game_still_moves_the_next_start_to_the_next_theme()
+    {
+        var dir = GameHarness.NewDataDir();
+        var roads = new List<Color>();
+        for (var run = 0; run < 2; run++)
+        {
+            // Disposed without quitting: nothing is written on the way out, as when the process is killed.
+            using var game = GameHarness.Boot(dir, options: new GameBootOptions { DevRace = new DevRaceRequest("Levels/Level3", 17) });
+            Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay
+                && game.Find("ColorController")?.GetComponent<ColorController>() is { Started: true }, 15f));
+            roads.Add(game.Find("ColorController")!.GetComponent<ColorController>()!.RoadMaterial.GetColor(Material.ColorProperty));
+            game.RunSeconds(1f);
+        }
+        Assert.NotEqual(roads[0], roads[1]);
+    }
 }
 
 [Collection(GameCollection.Name)]
