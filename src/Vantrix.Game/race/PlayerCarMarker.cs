@@ -81,7 +81,7 @@ public sealed class PlayerCarMarker : Behaviour
     }
 
     /// <summary>How far below the car's centre its wheels touch the road (0 for a car without wheels).</summary>
-    private static float WheelBottom(Car car)
+    public static float WheelBottom(Car car)
     {
         var wheels = new List<CircleCollider2D>();
         car.GameObject.GetComponentsInChildren(wheels);
