@@ -24,6 +24,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
+    [InlineData(500, 700)]
     public void The_menu_page_top_bar_tab_bar_and_the_dialog_of_a_play_button_fit_the_screen(int width, int height)
     {
         using var game = GameHarness.BootToMenu(beforeBoot: e => e.Screen.SetDeviceSize(width, height));
@@ -66,6 +67,9 @@ public sealed class ScreenLayoutTests
             Measure(topBar, "PlayerPill"), Measure(topBar, "TrophyPill"), Measure(topBar, "GoldPill"),
             Measure(tabBar, "StoreTab"), Measure(tabBar, "RaceTab"), Measure(tabBar, "GarageTab"),
         ]);
+        // The bar keeps room right of the gold for the settings button, a round one as tall as the pills.
+        var gold = Measure(topBar, "GoldPill").Box;
+        Assert.True(game.Engine.Screen.RenderWidth - gold.Max.X >= gold.Height, $"only {game.Engine.Screen.RenderWidth - gold.Max.X:0} pixels right of the gold");
         var buttons = Measure(main, "Play2Button", "Play4Button", "Play8Button").Box;
         var card = Measure(main, "RankParent").Box;
         Assert.True(buttons.X >= card.Max.X || buttons.Max.Y <= card.Y, "the play buttons should sit right of the arena card or under it");
