@@ -14,6 +14,11 @@ public sealed class CameraController : Behaviour
 {
     public const float BlendTime = 1.5f;
     public const float ZoomSmoothTime = 0.7f;
+    /// <summary>
+    /// Where the camera stands from the player's car: behind it, a little to the left and high
+    /// enough above that the lanes of the start grid show one above the other. The wide one
+    /// stands further to the side.
+    /// </summary>
     public static readonly Vector3 DefaultFollowOffset = new(-2.3f, 7f, -7.6f);
     public static readonly Vector3 WideFollowOffset = new(-4.25f, 7f, -7.6f);
 

@@ -18,7 +18,6 @@ namespace Vantrix.Game.Race;
 /// </summary>
 public sealed class CarIndicator : Behaviour
 {
-
     /// <summary>How much of another car's tag the player's tag may cover before it has faded out entirely.</summary>
     public const float HiddenWhenCovered = 0.5f;
     public const float HideSeconds = 0.5f;
