@@ -69,6 +69,8 @@ public sealed class VantrixWindow : XnaGame
         }
         Window.Title = "Vantrix";
         Window.AllowUserResizing = true;
+        var floor = WindowMinimumSize.Apply(Window.Handle, WindowMinimumSize.For(options.Width, options.Height));
+        engine.Log.Info(floor is { } set ? $"Window minimum size: {set.Width}x{set.Height}" : "The window has no minimum size: SDL did not take one");
         mode = new WindowMode(graphics, Window, engine.Log);
         engine.App.Window = mode;
         if (options.FullScreen)

@@ -10,7 +10,8 @@ internal static class ScreenPictures
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
-        var top = Pixel(image, width / 2, height / 20);
+        // Between the name and the trophies in the top bar: open sky at every window shape.
+        var top = Pixel(image, width * 2 / 5, height / 20);
         var bottom = Pixel(image, width / 40, height - height / 40);
         Assert.True(top.B > top.R + 60, $"the sky should be blue, found {top}");
         Assert.True(bottom.R + bottom.G + bottom.B < 300, $"the bottom corner should be the dark tab bar, found {bottom}");

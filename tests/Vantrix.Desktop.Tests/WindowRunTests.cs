@@ -22,6 +22,7 @@ public sealed class WindowRunTests : WindowRunFolder
         Assert.Matches(@"DeviceUniqueSegment: \d{1,3}\b", log);
         Assert.Contains("There is no user in local data.", log);
         Assert.Contains("CurrentUser save finished.", log);
+        Assert.Contains("Window minimum size: 800x600", log);
         Assert.Contains("Screenshot saved: " + shot, first.Output);
         ScreenPictures.AssertMenu(shot, 1280, 720);
 
@@ -29,6 +30,8 @@ public sealed class WindowRunTests : WindowRunFolder
 
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
         Assert.Contains("Getting CurrentUser from local data.", second.Output);
+        // Asked for a window lower than the usual floor, the window keeps its own height as the floor.
+        Assert.Contains("Window minimum size: 800x540", second.Output);
         var user = StoredProfile();
         Assert.Equal(2, user.GetProperty("SessionCount").GetInt32());
         Assert.Equal(3, user.GetProperty("FirstOpenVersion").GetInt32());

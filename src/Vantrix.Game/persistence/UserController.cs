@@ -160,7 +160,11 @@ public sealed class UserController : Behaviour
 
     public void SetRewardedWatchCount(int value) => Save(() => currentUser.RewardedWatchCount = value);
 
-    public void SetCurrentColorGroupIndex(int index) => Save(() => currentUser.CurrentColorGroupIndex = index);
+    /// <summary>
+    /// Written to disk at once: a race is often left by closing the game outright, and the next
+    /// start must still take the next theme.
+    /// </summary>
+    public void SetCurrentColorGroupIndex(int index) => Save(() => currentUser.CurrentColorGroupIndex = index, force: true);
 
     public void SetBannerAbStatus(int value) => Save(() => currentUser.BannerAbStatus = value);
 

@@ -14,8 +14,19 @@ public sealed class CameraController : Behaviour
 {
     public const float BlendTime = 1.5f;
     public const float ZoomSmoothTime = 0.7f;
-    public static readonly Vector3 DefaultFollowOffset = new(-1.96f, 4.16f, -7.59f);
-    public static readonly Vector3 WideFollowOffset = new(-3.91f, 4.16f, -7.59f);
+    /// <summary>
+    /// Where the camera stands from the player's car: behind it, a little to the left and high
+    /// enough above that the lanes of the start grid show one above the other. The wide one
+    /// stands further to the side.
+    /// </summary>
+    public static readonly Vector3 DefaultFollowOffset = new(-2.3f, 7f, -7.6f);
+    public static readonly Vector3 WideFollowOffset = new(-4.25f, 7f, -7.6f);
+
+    /// <summary>
+    /// The camera looks a little above and behind the player's car, into the field: the car sits
+    /// low in the picture and the lanes of the start grid fill the room above it.
+    /// </summary>
+    public static readonly Vector3 LookOffset = new(0f, 1.4f, 2f);
     public static readonly Vector3 FinishCameraOffset = new(4f, 4.9f, -21f);
 
     public GameObject? AudioListener;
@@ -49,6 +60,7 @@ public sealed class CameraController : Behaviour
         target.OnFinishLineReached += OnFinishLineReached;
         GameplayCamera.Follow = target.Transform;
         GameplayCamera.LookAt = target.Transform;
+        GameplayCamera.LookOffset = LookOffset;
         follow = true;
     }
 

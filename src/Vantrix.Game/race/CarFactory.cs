@@ -73,14 +73,15 @@ public static class CarFactory
         var rear = template.Collider.Min(p => p.X);
         flameObject.Transform.LocalPosition = new Vector3(rear + 0.05f, -0.05f, 0.02f);
         var flame = flameObject.AddComponent<ParticleSystem>();
-        ParticlePresets.BoostFlame(flame);
+        // Ordered before the preset, so the systems it adds under the flame draw at the same place.
         flame.SortingOrder = CarSortingOrder - 1;
+        ParticlePresets.BoostFlame(flame);
 
         var explosionObject = root.CreateChild("ExplodeParticle");
         explosionObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         var explosion = explosionObject.AddComponent<ParticleSystem>();
-        ParticlePresets.Explosion(explosion);
         explosion.SortingOrder = CarSortingOrder + 1;
+        ParticlePresets.Explosion(explosion);
 
         var engineSound = root.AddComponent<AudioSource>();
         engineSound.Clip = sounds.EngineLoop;

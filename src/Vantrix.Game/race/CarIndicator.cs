@@ -11,16 +11,15 @@ namespace Vantrix.Game.Race;
 
 /// <summary>
 /// A name tag with the country's flag that follows one car of the race, drawn over the world
-/// where the car shows on screen. The player's own tag carries a thin boost bar. Another car's
-/// tag fades out as it comes near the player's car, so the two tags never pile up.
+/// where the car shows on screen: beside the front of another racer's car, under the player's
+/// own (see <see cref="TagPlacement"/>), so with the cars side by side in depth every tag stays
+/// clear of the field. The player's own tag carries a thin boost bar. Another car's tag fades out
+/// as it slides under the player's tag on screen, so the two never pile up.
 /// </summary>
 public sealed class CarIndicator : Behaviour
 {
-    /// <summary>How far above the car's centre the tag stands, in world units.</summary>
-    public static readonly Vector3 Above = new(0f, 0.85f, 0f);
-
-    public const float HiddenWithin = 2f;
-    public const float OpaqueBeyond = 4f;
+    /// <summary>How much of another car's tag the player's tag may cover before it has faded out entirely.</summary>
+    public const float HiddenWhenCovered = 0.5f;
     public const float HideSeconds = 0.5f;
     public const float BoostSmoothTime = 0.05f;
 
@@ -42,6 +41,12 @@ public sealed class CarIndicator : Behaviour
     /// <summary>The dark pill behind flag and name; sized to them.</summary>
     public RectTransform? Back;
 
+    /// <summary>The point of the tag pinned beside another racer's car: the middle of the pill's left end.</summary>
+    public Vector2 PivotBeside = new(0f, 0.5f);
+
+    /// <summary>The point of the tag pinned under the player's car: its top middle.</summary>
+    public Vector2 PivotUnder = new(0.5f, 1f);
+
     private Car? targetCar;
     private Car? mainCar;
     private float deltaPos;
@@ -51,6 +56,7 @@ public sealed class CarIndicator : Behaviour
     private CountryFlagController flagController = null!;
     private bool isCarIndicatorEnabled;
     private Canvas? canvas;
+    private Vector3 anchor;
     private float fadeFrom;
     private float fadeElapsed = -1f;
 
@@ -78,6 +84,9 @@ public sealed class CarIndicator : Behaviour
         car.CarIndicator = this;
         targetCar = car;
         this.mainCar = mainCar;
+        var own = ReferenceEquals(car, mainCar);
+        anchor = own ? TagPlacement.Under(car) : TagPlacement.Beside(car);
+        GameObject.RectTransform.Pivot = own ? PivotUnder : PivotBeside;
         showIndicator = true;
         fadeElapsed = -1f;
         NameText.Value = nickname;
@@ -102,6 +111,7 @@ public sealed class CarIndicator : Behaviour
             Back.SizeDelta = Back.SizeDelta with { X = maxBoosterWidth };
         }
         BoosterParent.SizeDelta = BoosterParent.SizeDelta with { X = maxBoosterWidth };
+        GameObject.RectTransform.SizeDelta = GameObject.RectTransform.SizeDelta with { X = maxBoosterWidth };
         if (BoosterFillMask is not null)
         {
             BoosterFillMask.SizeDelta = BoosterFillMask.SizeDelta with { X = maxBoosterWidth };
@@ -150,7 +160,9 @@ public sealed class CarIndicator : Behaviour
         {
             return;
         }
-        CanvasGroup.Alpha = ReferenceEquals(targetCar, mainCar) ? 1f : AlphaAtDistance(Distance(targetCar, mainCar));
+        CanvasGroup.Alpha = ReferenceEquals(targetCar, mainCar) || mainCar.CarIndicator is not { } mine
+            ? 1f
+            : AlphaWhenCovered(CoveredShare(PillRect, mine.PillRect));
         if (ReferenceEquals(targetCar, mainCar))
         {
             var speed = 0f;
@@ -168,32 +180,49 @@ public sealed class CarIndicator : Behaviour
             return;
         }
         var screen = Engine.Screen;
-        var at = targetCar.Transform.Position + Above;
+        var at = targetCar.Transform.Position + anchor;
         var pixel = camera.WorldToScreen(at, screen.RenderWidth, screen.RenderHeight);
         var scale = canvas.ScaleFactor;
-        var rect = GameObject.RectTransform;
-        rect.AnchoredPosition = new Vector2(pixel.X / scale, (screen.RenderHeight - pixel.Y) / scale);
         // Cars further back look smaller; so do their tags, a little, which keeps a bunch readable.
         var depthScale = 1f;
         if (mainCar is { IsDestroyed: false } && !ReferenceEquals(mainCar, targetCar))
         {
-            var mine = camera.UnitsPerPixelAt(mainCar.Transform.Position + Above, screen.RenderHeight);
+            var mine = camera.UnitsPerPixelAt(mainCar.Transform.Position + anchor, screen.RenderHeight);
             var theirs = camera.UnitsPerPixelAt(at, screen.RenderHeight);
             depthScale = theirs > 0f ? Math.Clamp(mine / theirs, MinDepthScale, 1f) : 1f;
         }
+        var rect = GameObject.RectTransform;
+        rect.AnchoredPosition = new Vector2(pixel.X / scale, (screen.RenderHeight - pixel.Y) / scale);
         rect.LocalScale = new Vector3(depthScale, depthScale, 1f);
     }
 
     /// <summary>The smallest a tag of a car far behind the player's shrinks to.</summary>
-    public const float MinDepthScale = 0.7f;
+    public const float MinDepthScale = 0.8f;
 
-    /// <summary>Another car's tag: hidden within 2 units of the player's car, opaque beyond 4, linear between.</summary>
-    public static float AlphaAtDistance(float distance) => Math.Clamp((distance - HiddenWithin) / (OpaqueBeyond - HiddenWithin), 0f, 1f);
-
-    private static float Distance(Car a, Car b)
+    /// <summary>The dark pill with flag and name, in canvas units, where it was last placed.</summary>
+    public Rect PillRect
     {
-        var pa = a.Transform.Position;
-        var pb = b.Transform.Position;
-        return Vector2.Distance(new Vector2(pa.X, pa.Y), new Vector2(pb.X, pb.Y));
+        get
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            (Back ?? GameObject.RectTransform).GetCanvasCorners(corners);
+            return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+        }
     }
+
+    /// <summary>The share of <paramref name="tag"/>'s area that <paramref name="cover"/> lies over (0 … 1).</summary>
+    public static float CoveredShare(Rect tag, Rect cover)
+    {
+        var area = tag.Width * tag.Height;
+        if (!(area > 0f))
+        {
+            return 0f;
+        }
+        var w = MathF.Min(tag.Max.X, cover.Max.X) - MathF.Max(tag.X, cover.X);
+        var h = MathF.Min(tag.Max.Y, cover.Max.Y) - MathF.Max(tag.Y, cover.Y);
+        return w > 0f && h > 0f ? MathF.Min(1f, w * h / area) : 0f;
+    }
+
+    /// <summary>Another car's tag: opaque while the player's tag leaves it clear, gone once half of it is covered, linear between.</summary>
+    public static float AlphaWhenCovered(float share) => Math.Clamp(1f - share / HiddenWhenCovered, 0f, 1f);
 }

@@ -17,8 +17,11 @@ public static class LevelScenery
     public const int BackOrder = -15;
     public const int DecorOrder = -10;
 
-    /// <summary>How far behind the road the land under the scenery lies.</summary>
-    public const float BackGroundDepth = 4.5f;
+    /// <summary>
+    /// How far behind the road the land under the scenery lies: a little behind the back lane
+    /// of the start grid, so every car of the field has ground under it.
+    /// </summary>
+    public static readonly float BackGroundDepth = StartGrid.LaneZ(StartGrid.Lanes - 1) + 1.5f;
 
     public static void Build(GameObject root, LevelData data, LevelMaterials materials)
     {

@@ -9,9 +9,8 @@ namespace Vantrix.Game.Race;
 
 /// <summary>
 /// A yellow ring on the road under the player's car, so it stands out from the field at the
-/// start (above the car the countdown and the name tag already take the room). It sits under
-/// the wheels, tilted with the car and drawn behind it, and fades out a little after the car
-/// has started.
+/// start (above the car the field behind takes the room). It sits under the wheels, tilted with
+/// the car and drawn behind it, and fades out a little after the car has started.
 /// </summary>
 public sealed class PlayerCarMarker : Behaviour
 {
@@ -81,7 +80,7 @@ public sealed class PlayerCarMarker : Behaviour
     }
 
     /// <summary>How far below the car's centre its wheels touch the road (0 for a car without wheels).</summary>
-    private static float WheelBottom(Car car)
+    public static float WheelBottom(Car car)
     {
         var wheels = new List<CircleCollider2D>();
         car.GameObject.GetComponentsInChildren(wheels);

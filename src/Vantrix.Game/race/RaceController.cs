@@ -22,7 +22,6 @@ public sealed class RaceController : Behaviour
     public const float CountdownSeconds = 2.63f;
     public const float CountdownVolume = 0.4f;
     public const float EndDelay = 1f;
-    public const float PlayerCarZ = -1.5f;
 
     public event Action<int>? MyOrderChanged;
 
@@ -99,14 +98,14 @@ public sealed class RaceController : Behaviour
 
     private void FullSetup()
     {
-        var myCar = CreateCar(userController.GetSelectedCarId(), PlayerCarZ);
+        var myCar = CreateCar(userController.GetSelectedCarId(), 0);
         myCar.OnCarRotated += vibrationController.TriggerHaptic;
         myCar.OnCarDestroyed += vibrationController.TriggerHaptic;
         myCar.OnCarAccelerated += vibrationController.TriggerHaptic;
         var opponents = matchMakingController.GetOpponents();
         for (var k = 1; k <= opponents.Count; k++)
         {
-            CreateCar(opponents[k - 1].carId, k + PlayerCarZ);
+            CreateCar(opponents[k - 1].carId, k);
         }
         PlayerCarMarker.Create(Engine, myCar, Transform);
         CameraController.SetTarget(myCar);
@@ -118,18 +117,20 @@ public sealed class RaceController : Behaviour
 
     private void SingleCarSetup()
     {
-        var car = CreateCar(GamePlaySceneController.DevelopmentCarId, PlayerCarZ);
+        var car = CreateCar(GamePlaySceneController.DevelopmentCarId, 0);
         CameraController.SetTarget(car);
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
         InputController.SetTarget(car);
         GameplayUI?.SetTarget(carControllers);
     }
 
-    private Car CreateCar(int carId, float z)
+    /// <summary>Creates a car at the start marker in its lane of the start grid (0 = the player's, in front).</summary>
+    private Car CreateCar(int carId, int lane)
     {
         var template = garageController.GetCarFromId(carId);
         var p = CarStartPosition.Position;
-        var car = CarFactory.Create(Engine, template, new Vector3(p.X, p.Y, z), Transform, spinCounters);
+        var car = CarFactory.Create(Engine, template, new Vector3(p.X, p.Y, StartGrid.LaneZ(lane)), Transform, spinCounters);
+        StartGrid.ApplyLane(car, lane);
         carControllers.Add(car);
         return car;
     }

@@ -40,6 +40,8 @@ public static class GameplayHudBuilder
         var hud = engine.Services.GetOrAdd(() => new RaceHudArt());
 
         var tagCanvas = UiKit.ScreenCanvas(engine, "NameTagCanvas", NameTagSortingOrder);
+        // The tags ride on the world, which the camera scales with the window's height: so do they.
+        tagCanvas.MatchWidthOrHeight = 1f;
         var tagRoot = tagCanvas.GameObject.RectTransform;
         var nameTags = tagCanvas.GameObject.AddComponent<RaceNameTags>();
         // Made back to front: the tags of cars nearer the camera, the player's first of all, draw on top.
@@ -144,7 +146,7 @@ public static class GameplayHudBuilder
 
     private static Animation BuildCountdown(RectTransform parent)
     {
-        var rect = UiKit.Rect(parent, "StartCounter", new Vector2(0.5f, 0.5f), new Vector2(520f, 240f), new Vector2(0f, 185f));
+        var rect = UiKit.Rect(parent, "StartCounter", new Vector2(0.5f, 0.5f), new Vector2(520f, 240f), new Vector2(0f, 215f));
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

@@ -13,9 +13,9 @@ namespace Vantrix.Game.Scenes;
 /// </summary>
 public static class NameTagBuilder
 {
-    public const float TagHeight = 34f;
-    public const float TagFontSize = 20f;
-    public const float FlagHeight = 20f;
+    public const float TagHeight = 30f;
+    public const float TagFontSize = 18f;
+    public const float FlagHeight = 18f;
     public const float BoostBarHeight = 8f;
     private const float BoostBarGap = 3f;
 
@@ -56,6 +56,7 @@ public static class NameTagBuilder
         UiKit.Image(fill, hud.BoostBarFill, Color.White, ImageType.Sliced).RaycastTarget = false;
 
         var tag = obj.AddComponent<CarIndicator>();
+        tag.PivotBeside = new Vector2(0f, (BoostBarHeight + BoostBarGap + TagHeight / 2f) / rect.SizeDelta.Y);
         tag.FlagImage = flagImage;
         tag.NameText = text;
         tag.CanvasGroup = group;

@@ -210,18 +210,46 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void Another_cars_tag_fades_out_near_the_players_car()
+    public void Another_cars_tag_fades_out_as_it_slides_under_the_players_tag()
     {
         using var race = new Race(opponents: 1);
         var tag = race.Tags.CarIndicators[1];
-        foreach (var (dx, alpha) in new[] { (1f, 0f), (2f, 0f), (3f, 0.5f), (4f, 1f), (9f, 1f), (-3.5f, 0.75f) })
-        {
-            race.Place(0, 0f);
-            race.Place(1, dx);
-            race.Game.Step();
-            Assert.Equal(alpha, tag.CanvasGroup.Alpha, 2);
-        }
-        Assert.Equal(1f, race.Tags.CarIndicators[0].CanvasGroup.Alpha);
+        var mine = race.Tags.CarIndicators[0];
+        race.Game.RunSeconds(0.5f);
+        Assert.Equal(1f, tag.CanvasGroup.Alpha);
+
+        // The opponent's car, brought into the player's lane, where its tag lands on the player's
+        // (its tag stands beside its front, the player's under the player's car).
+        race.Place(0, 0f);
+        race.Place(1, 0f);
+        var other = race.Cars[1].Transform;
+        other.Position = other.Position with { Z = race.Cars[0].Transform.Position.Z };
+        var under = TagPlacement.Under(race.Cars[0]) - TagPlacement.Beside(race.Cars[1]);
+        race.Cars[1].Body.Position += new Vector2(under.X - 0.5f, under.Y);
+        race.Game.Step(2);
+        Assert.True(CarIndicator.CoveredShare(tag.PillRect, mine.PillRect) > CarIndicator.HiddenWhenCovered);
+        Assert.Equal(0f, tag.CanvasGroup.Alpha);
+
+        race.Place(1, 6f);
+        race.Game.Step(2);
+        Assert.Equal(1f, tag.CanvasGroup.Alpha);
+        Assert.Equal(1f, mine.CanvasGroup.Alpha);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f)] // the same pill: all of it covered
+    [InlineData(50f, 0f, 0.5f, 0f)] // half a width along
+    [InlineData(0f, 15f, 0.5f, 0f)] // half a height up
+    [InlineData(50f, 15f, 0.25f, 0.5f)]
+    [InlineData(75f, 15f, 0.125f, 0.75f)]
+    [InlineData(100f, 0f, 0f, 1f)] // side by side, touching
+    [InlineData(-300f, 40f, 0f, 1f)] // well apart
+    public void A_tag_covered_by_the_players_fades_with_the_share_covered(float dx, float dy, float share, float alpha)
+    {
+        var tag = new Rect(0f, 0f, 100f, 30f);
+        var cover = new Rect(dx, dy, 100f, 30f);
+        Assert.Equal(share, CarIndicator.CoveredShare(tag, cover), 3);
+        Assert.Equal(alpha, CarIndicator.AlphaWhenCovered(share), 3);
     }
 
     [Fact]

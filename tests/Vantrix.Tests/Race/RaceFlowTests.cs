@@ -45,7 +45,7 @@ public sealed class RaceFlowTests
         using var _ = game;
         Assert.Equal(4, race.Cars.Count);
         Assert.True(race.Cars[0].IsMyCar);
-        Assert.Equal([-1.5f, -0.5f, 0.5f, 1.5f], race.Cars.Select(c => c.Transform.Position.Z));
+        Assert.Equal([StartGrid.LaneZ(0), StartGrid.LaneZ(1), StartGrid.LaneZ(2), StartGrid.LaneZ(3)], race.Cars.Select(c => c.Transform.Position.Z));
         var setUpAt = game.Engine.Time.Time;
 
         game.RunSeconds(2.5f);
@@ -186,7 +186,7 @@ public sealed class RaceFlowTests
         Assert.Same(car, marker.Target);
         Assert.Equal(car.Transform.Position.X, marker.Transform.Position.X, 1);
         Assert.InRange(car.Transform.Position.Y - marker.Transform.Position.Y, 0.2f, 1f);
-        Assert.Equal(RaceController.PlayerCarZ, marker.Transform.Position.Z);
+        Assert.Equal(StartGrid.FrontZ, marker.Transform.Position.Z);
         Assert.True(race.Cars.Skip(1).All(c => c.Transform.Position.Z > marker.Transform.Position.Z), "the player's car is in front");
 
         game.RunSeconds(RaceController.CountdownSeconds + PlayerCarMarker.ShownAfterStart - 0.2f);
@@ -250,17 +250,17 @@ public sealed class RaceFlowTests
         Assert.Equal(hundredths, RaceController.Hundredths(steps, 0.02f));
 
     [Theory]
-    [InlineData("1", -3.91f)]
-    [InlineData("0", -1.96f)]
-    [InlineData("\"wide\"", -1.96f)]
-    public void The_camera_offset_follows_the_remote_value(string value, float x)
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("\"wide\"", false)]
+    public void The_camera_offset_follows_the_remote_value(string value, bool wide)
     {
         var dir = GameHarness.NewDataDir();
         File.WriteAllText(Path.Combine(dir, "remote-config.json"), $"{{\"CameraIndicatorAbTestValue\": {value}}}");
         var (game, _) = StartRace(opponents: 0, dir);
         using var _ = game;
         var camera = game.Find("CameraController")!.GetComponent<CameraController>()!;
-        Assert.Equal(new Vector3(x, 4.16f, -7.59f), camera.GameplayCamera.FollowOffset);
+        Assert.Equal(wide ? CameraController.WideFollowOffset : CameraController.DefaultFollowOffset, camera.GameplayCamera.FollowOffset);
     }
 
     [Fact]
@@ -336,6 +336,23 @@ public sealed class DevelopmentRaceTests
             game.Registry.MatchMakingController.StartMatch();
         }
         Assert.Equal(roads.Count, roads.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_development_race_ended_by_killing_the_game_still_moves_the_next_start_to_the_next_theme()
+    {
+        var dir = GameHarness.NewDataDir();
+        var roads = new List<Color>();
+        for (var run = 0; run < 2; run++)
+        {
+            // Disposed without quitting: nothing is written on the way out, as when the process is killed.
+            using var game = GameHarness.Boot(dir, options: new GameBootOptions { DevRace = new DevRaceRequest("Levels/Level3", 17) });
+            Assert.True(game.RunUntil(() => game.Engine.Scenes.ActiveScene.Name == SceneNames.Gameplay
+                && game.Find("ColorController")?.GetComponent<ColorController>() is { Started: true }, 15f));
+            roads.Add(game.Find("ColorController")!.GetComponent<ColorController>()!.RoadMaterial.GetColor(Material.ColorProperty));
+            game.RunSeconds(1f);
+        }
+        Assert.NotEqual(roads[0], roads[1]);
     }
 }
 

@@ -24,6 +24,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
+    [InlineData(500, 700)]
     public void The_menu_page_top_bar_tab_bar_and_the_dialog_of_a_play_button_fit_the_screen(int width, int height)
     {
         using var game = GameHarness.BootToMenu(beforeBoot: e => e.Screen.SetDeviceSize(width, height));
@@ -85,7 +86,7 @@ public sealed class ScreenLayoutTests
             Measure(main, "RankParent"), Measure(main, "Title"), Measure(main, "PlayCaption"),
             Measure(main, "Play2Button"), Measure(main, "Play4Button"), Measure(main, "Play8Button"),
             Measure(main, "FreeGiftButton"), Measure(main, "CrownGiftButton"),
-            Measure(topBar, "PlayerPill"), Measure(topBar, "TrophyPill"), Measure(topBar, "GoldPill"),
+            Measure(topBar, "PlayerPill"), Measure(topBar, "TrophyPill"), Measure(topBar, "GoldPill"), Measure(topBar, "SettingsButton"),
             Measure(tabBar, "StoreTab"), Measure(tabBar, "RaceTab"), Measure(tabBar, "GarageTab"),
         ]);
         var buttons = Measure(main, "Play2Button", "Play4Button", "Play8Button").Box;

@@ -6,17 +6,22 @@ using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Scenes.Menu;
 
-/// <summary>The round settings button in the top bar, just right of the player's name.</summary>
+/// <summary>
+/// The round settings button at the right end of the top bar's row, in the room the row keeps
+/// for it, so that it shrinks with the row on narrow screens.
+/// </summary>
 internal static class SettingsButtonBuilder
 {
-    public static readonly Vector2 Size = new(72f, 72f);
+    public static readonly Vector2 Size = new(64f, 64f);
 
-    /// <summary>Its centre from the top bar's top-left corner: past the name's plate, which ends 365 in.</summary>
-    public static readonly Vector2 Centre = new(417f, -48f);
+    /// <summary>Its centre from the row's top-right corner: inside the settings room, clear of the gold.</summary>
+    public static readonly Vector2 Centre = new(-(TopBarBuilder.SettingsRoom / 2f + 26f), -48f);
 
     public static Button Build(TopBarUI topBar, GameArt art, MenuSceneController hub)
     {
-        var rect = UiKit.Rect(topBar.GameObject.RectTransform, "SettingsButton", new Vector2(0f, 1f), Size, Centre);
+        var row = (RectTransform)(topBar.Transform.Find(TopBarBuilder.RowName)
+            ?? throw new InvalidOperationException($"The top bar has no {TopBarBuilder.RowName}."));
+        var rect = UiKit.Rect(row, "SettingsButton", new Vector2(1f, 1f), Size, Centre);
         UiKit.Image(rect, art.SettingsIcon, Color.White).PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.Clicked += hub.OnSettingsClicked;

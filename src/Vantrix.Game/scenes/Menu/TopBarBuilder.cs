@@ -9,11 +9,31 @@ namespace Vantrix.Game.Scenes.Menu;
 
 /// <summary>
 /// The top bar: the player's name on the left, trophies and gold on the right (each a button),
-/// and the layer the reward coins fly on.
+/// room at the right end for the settings button, and the layer the reward coins fly on. The
+/// pills sit in one row across the bar; on a screen too narrow for the row it shrinks as a whole.
 /// </summary>
 internal static class TopBarBuilder
 {
     private const float PillHeight = 60f;
+
+    /// <summary>The room kept at the right end of the row, right of the gold, for the settings button.</summary>
+    public const float SettingsRoom = 80f;
+
+    /// <summary>The name of the row that holds the pills and the settings button.</summary>
+    public const string RowName = "TopBarRow";
+
+    /// <summary>Where the right-hand pills end, from the row's right edge: the settings room and a margin.</summary>
+    private const float RightEnd = SettingsRoom + 30f;
+
+    private const float GoldWidth = 240f;
+    private const float TrophyWidth = 190f;
+    private const float PillGap = 20f;
+
+    /// <summary>
+    /// The narrowest the row lays out at full size: the name pill (to x = 365), a gap, then the
+    /// trophies, the gold and the settings room.
+    /// </summary>
+    public const float RowMinWidth = 365f + 30f + TrophyWidth + PillGap + GoldWidth + RightEnd;
 
     public static TopBarUI Build(RectTransform root, GameArt art, MenuArt menuArt, MainMenuUI menu)
     {
@@ -23,18 +43,21 @@ internal static class TopBarBuilder
         bar.Pivot = new Vector2(0.5f, 1f);
         var topBar = bar.GameObject.AddComponent<TopBarUI>();
         topBar.MainMenuUI = menu;
+        var row = FitInParent.Group(bar, RowName, new Vector2(0.5f, 1f), new Vector2(RowMinWidth, MenuLayout.TopBarHeight),
+            new Vector2(float.PositiveInfinity, MenuLayout.TopBarHeight));
 
-        var player = Pill(bar, menuArt, "PlayerPill", new Vector2(0f, 1f), 330f, new Vector2(200f, -48f));
+        var player = Pill(row, menuArt, "PlayerPill", new Vector2(0f, 1f), 330f, new Vector2(200f, -48f));
         MenuLayout.Picture(player, "Avatar", art.NicknameIcon, new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(22f, 2f));
         topBar.NicknameText = MenuLayout.Label(player, "NicknameText", "", 30f, new Vector2(0f, 0.5f), new Vector2(230f, 44f), new Vector2(180f, 0f), TextAnchor.MiddleLeft);
         Pressable(player).Clicked += topBar.OnNicknameClicked;
 
-        var trophies = Pill(bar, menuArt, "TrophyPill", new Vector2(1f, 1f), 190f, new Vector2(-400f, -48f));
+        var trophies = Pill(row, menuArt, "TrophyPill", new Vector2(1f, 1f), TrophyWidth,
+            new Vector2(-(RightEnd + GoldWidth + PillGap + TrophyWidth / 2f), -48f));
         MenuLayout.Picture(trophies, "TrophyIcon", menuArt.Trophy, new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(14f, 2f));
         topBar.TrophyText = MenuLayout.Label(trophies, "TrophyText", "0", 32f, new Vector2(0f, 0.5f), new Vector2(120f, 44f), new Vector2(112f, 0f));
         Pressable(trophies).Clicked += topBar.OnTrophiesClicked;
 
-        var gold = Pill(bar, menuArt, "GoldPill", new Vector2(1f, 1f), 240f, new Vector2(-150f, -48f));
+        var gold = Pill(row, menuArt, "GoldPill", new Vector2(1f, 1f), GoldWidth, new Vector2(-(RightEnd + GoldWidth / 2f), -48f));
         var goldIcon = MenuLayout.Picture(gold, "GoldImage", menuArt.Coin, new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(14f, 2f));
         topBar.GoldImage = goldIcon.Rect;
         topBar.GoldText = MenuLayout.Label(gold, "GoldText", "0", 32f, new Vector2(0f, 0.5f), new Vector2(160f, 44f), new Vector2(134f, 0f));

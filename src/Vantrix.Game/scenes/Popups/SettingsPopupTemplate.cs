@@ -56,9 +56,9 @@ public static class SettingsPopupTemplate
         popup.DriveToggleSwitch = Switch(drive, art, "DriveToggleSwitch");
         popup.DriveToggleSwitch.Button.Clicked += popup.OnDriveToggleClicked;
 
-        var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", -170f, 300f);
+        var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", -190f, 340f);
         rate.Clicked += popup.OnRateUsClicked;
-        var restore = PopupFrame.BottomButton(card, "SettingsRestoreButton", art.ButtonBlue, "RESTORE PURCHASES", 170f, 300f);
+        var restore = PopupFrame.BottomButton(card, "SettingsRestoreButton", art.ButtonBlue, "RESTORE PURCHASES", 190f, 340f);
         restore.Clicked += popup.OnRestoreButtonClicked;
         var close = PopupFrame.CloseButton(card, art, "SettingsCloseButton");
         close.Clicked += popup.OnCloseButtonClicked;
