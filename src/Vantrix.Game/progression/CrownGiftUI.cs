@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Vantrix.Game.App;
 using Vantrix.Platform.Core;
-using Vantrix.Platform.Tasks;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Progression;
@@ -13,7 +10,7 @@ namespace Vantrix.Game.Progression;
 /// (7/10); with ten, "OPEN!"; after a claim, the time until it collects again. The bar follows
 /// the crowns once a second. A tap with ten crowns claims it and the gold flies into the top bar.
 /// </summary>
-public sealed class CrownGiftUI : Behaviour
+public sealed class CrownGiftUI : GiftButtonUI
 {
     /// <summary>The bar's width per crown and its height; ten crowns fill its 700 units.</summary>
     public const float FillPerCrown = 70f;
@@ -23,54 +20,20 @@ public sealed class CrownGiftUI : Behaviour
         .Select(i => i.ToString(CultureInfo.InvariantCulture) + "/" + GiftController.CrownsForGift.ToString(CultureInfo.InvariantCulture))];
 
     // Wired by the menu scene.
-    public TopBarUI TopBar = null!;
-    public Text TimeText = null!;
     public Text FillBarText = null!;
     public RectTransform FillBar = null!;
     public GameObject FillBarParent = null!;
-    public Text OpenText = null!;
     public Button CrownGiftButton = null!;
-    public GameObject Loading = null!;
-    public GameObject ReadyGlow = null!;
-    public MainMenuUI MainMenuUI = null!;
 
-    private GiftController giftController = null!;
-    private TaskHandle? updateLoop;
+    protected override Button GiftButton => CrownGiftButton;
 
-    /// <summary>True while the button refreshes (it stops once the gift is claimable and while a claim is under way).</summary>
-    public bool IsCountingDown => updateLoop is { IsDone: false };
+    protected override bool IsClaimable() => Gifts.IsCrownGiftClaimable();
 
-    protected override void Start()
-    {
-        giftController = ControllerManager.Instance!.GiftController;
-        CrownGiftButton.Clicked += OnCrownGiftClicked;
-        StartUpdateLoop();
-    }
-
-    private void StartUpdateLoop()
-    {
-        StopCoroutine(updateLoop);
-        updateLoop = StartCoroutine(UpdateLoop());
-    }
-
-    private IEnumerator UpdateLoop()
-    {
-        while (true)
-        {
-            UpdateTexts();
-            if (giftController.IsCrownGiftClaimable())
-            {
-                yield break;
-            }
-            yield return FreeGiftUI.OneSecond;
-        }
-    }
-
-    public void UpdateTexts()
+    public override void UpdateTexts()
     {
         Loading.SetActive(false);
-        var available = giftController.IsCrownGiftAvaivable();
-        var claimable = available && giftController.IsCrownGiftClaimable();
+        var available = Gifts.IsCrownGiftAvaivable();
+        var claimable = available && Gifts.IsCrownGiftClaimable();
         CrownGiftButton.Interactable = available;
         TimeText.GameObject.SetActive(!available);
         OpenText.GameObject.SetActive(claimable);
@@ -78,7 +41,7 @@ public sealed class CrownGiftUI : Behaviour
         ReadyGlow.SetActive(claimable);
         if (!available)
         {
-            TimeText.Value = giftController.GetCrownGiftDeltaTimePrettyText();
+            TimeText.Value = Gifts.GetCrownGiftDeltaTimePrettyText();
         }
         else if (!claimable)
         {
@@ -89,37 +52,18 @@ public sealed class CrownGiftUI : Behaviour
     /// <summary>The bar as wide as the crowns won, with their count.</summary>
     public void ArrangeFillBar()
     {
-        var crowns = giftController.GetCrownLevel();
+        var crowns = Gifts.GetCrownLevel();
         FillBar.SizeDelta = new Vector2(FillPerCrown * crowns, FillHeight);
         FillBar.GameObject.SetActive(crowns > 0);
         FillBarText.Value = CrownTexts[crowns];
     }
 
-    public void OnCrownGiftClicked()
+    protected override void OnGiftClicked()
     {
-        if (MainMenuUI.IsPageDragingNow || !giftController.IsCrownGiftClaimable())
+        if (MainMenuUI.IsPageDragingNow || !Gifts.IsCrownGiftClaimable())
         {
             return;
         }
-        CrownGiftButton.Interactable = false;
-        StopCoroutine(updateLoop);
-        updateLoop = null;
-        TopBar.FreezeGoldUI(true);
-        OpenText.GameObject.SetActive(false);
-        Loading.SetActive(true);
-        giftController.ClaimCrownGift(OnCrownGiftClaimComplete);
-    }
-
-    private void OnCrownGiftClaimComplete(bool success, int rewardedCoin)
-    {
-        if (rewardedCoin > 0)
-        {
-            TopBar.CollectCoin(rewardedCoin, CrownGiftButton.GameObject.RectTransform);
-        }
-        else
-        {
-            TopBar.FreezeGoldUI(false);
-        }
-        StartUpdateLoop();
+        Claim(Gifts.ClaimCrownGift);
     }
 }
