@@ -54,6 +54,29 @@ public static class StrictJson
         return document;
     }
 
+    /// <summary>
+    /// A data file's bytes as a JSON document whose root is an object; a file that is not JSON,
+    /// or whose root is something else, raises <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static JsonDocument ParseFileObject(ReadOnlyMemory<byte> utf8)
+    {
+        JsonDocument document;
+        try
+        {
+            document = Parse(utf8);
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException($"the file is not JSON ({error.Message})", error);
+        }
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw new InvalidDataException("the file is not a JSON object");
+        }
+        return document;
+    }
+
     /// <summary>Checks every string and key, naming the field of the first bad one.</summary>
     private static void CheckStrings(ReadOnlySpan<byte> utf8, JsonDocumentOptions options)
     {

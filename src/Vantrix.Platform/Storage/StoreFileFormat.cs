@@ -25,22 +25,9 @@ internal static class StoreFileFormat
         Dictionary<string, StoredValue> values,
         Dictionary<string, string> unreadable)
     {
-        JsonDocument document;
-        try
-        {
-            document = StrictJson.Parse(bytes);
-        }
-        catch (JsonException error)
-        {
-            throw new InvalidDataException($"the file is not JSON ({error.Message})", error);
-        }
-        using (document)
+        using (var document = StrictJson.ParseFileObject(bytes))
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("the file is not a JSON object");
-            }
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
                 || !version.TryGetInt32(out var number) || number != Version)
             {

@@ -34,22 +34,9 @@ internal static class NotificationFile
         {
             throw new InvalidDataException($"the file is larger than {MaxBytes} bytes");
         }
-        JsonDocument document;
-        try
-        {
-            document = StrictJson.Parse(bytes);
-        }
-        catch (JsonException error)
-        {
-            throw new InvalidDataException($"the file is not JSON ({error.Message})", error);
-        }
-        using (document)
+        using (var document = StrictJson.ParseFileObject(bytes))
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("the file is not a JSON object");
-            }
             if (!TryInt(root, "version", out var version) || version != Version)
             {
                 throw new InvalidDataException($"the file has no \"version\": {Version}");
