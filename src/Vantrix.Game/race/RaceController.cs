@@ -36,6 +36,7 @@ public sealed class RaceController : Behaviour
     public InputController InputController = null!;
     public RecordController RecordController = null!;
     public GameplayUI? GameplayUI;
+    public GameplayTutorialUI? GameplayTutorialUI;
     public Transform CarStartPosition = null!;
 
     private UserController userController = null!;
@@ -122,6 +123,7 @@ public sealed class RaceController : Behaviour
         CameraController.SetTarget(car);
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
         InputController.SetTarget(car);
+        GameplayTutorialUI?.SetTarget(car);
         GameplayUI?.SetTarget(carControllers);
     }
 
