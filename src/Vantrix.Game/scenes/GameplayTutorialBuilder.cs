@@ -23,10 +23,10 @@ public static class GameplayTutorialBuilder
     public const string RotateTitle = "HOLD IN THE AIR TO SPIN";
     public const string RotateLine = "every full spin fills your boost";
 
-    private static readonly Vector2 TextSize = new(980f, 150f);
-    private static readonly Vector2 TextPosition = new(0f, 130f);
+    private static readonly Vector2 TextSize = new(980f, 130f);
+    private static readonly Vector2 TextPosition = new(0f, 170f);
     private static readonly Vector2 HandSize = new(125f, 160f);
-    private static readonly Vector2 FingerPosition = new(0f, -175f);
+    private static readonly Vector2 FingerPosition = new(0f, -185f);
 
     public static GameplayTutorialUI Build(GameEngine engine, RaceController race)
     {
@@ -56,7 +56,7 @@ public static class GameplayTutorialBuilder
         titleText.ShadowColor = Palette.Shadow.Color.WithAlpha(0.35f);
         titleText.ShadowOffset = new Vector2(0f, -6f);
         titleText.ShrinkToFit = true;
-        var lineRect = UiKit.Rect(rect, "Line", new Vector2(0.5f, 0f), new Vector2(TextSize.X, 44f), new Vector2(0f, 30f));
+        var lineRect = UiKit.Rect(rect, "Line", new Vector2(0.5f, 0f), new Vector2(TextSize.X, 44f), new Vector2(0f, 24f));
         var lineText = UiKit.Text(lineRect, line, 32f, Palette.TextLight.Color);
         lineText.OutlineColor = Palette.Shadow.Color.WithAlpha(0.8f);
         lineText.OutlineWidth = 3f;
