@@ -45,42 +45,61 @@ public sealed class TutorialTests
             var car = race.Cars[0];
 
             var states = new List<(int State, string Shown)>();
-            var risingInZone2 = 0;
-            var topBeforeHold = float.NegativeInfinity;
-            Vector2? heldAt = null;
-            var heldSteps = 0;
-            var turnedWhileHeld = 0f;
+            var holds = new List<Hold>();
+            var rising = 0;
+            var top = float.NegativeInfinity;
             var page = () => game.Find(nameof(EndGamePage))?.GetComponent<EndGamePage>();
-            for (var step = 0; step < 5000 && page() is not { IsShown: true }; step++)
+            for (var step = 0; step < 6000 && page() is not { IsShown: true }; step++)
             {
                 var rotation = car.Body.Rotation;
+                var before = ui.TutorialState;
                 game.StepPhysics();
                 if (states.Count == 0 || states[^1] != (ui.TutorialState, Shown(ui)))
                 {
                     states.Add((ui.TutorialState, Shown(ui)));
                 }
+                if (ui.TutorialState == 2 && before != 2)
+                {
+                    (rising, top) = (0, float.NegativeInfinity);
+                }
                 if (ui.IsHoldingCar)
                 {
-                    heldAt ??= car.Body.Position;
-                    Assert.Equal(heldAt.Value, car.Body.Position);
-                    heldSteps++;
-                    turnedWhileHeld += MathF.Abs(car.Body.Rotation - rotation);
+                    if (holds.Count == 0 || !holds[^1].Holding)
+                    {
+                        holds.Add(new Hold(car.Body.Position, rising, top));
+                    }
+                    var hold = holds[^1];
+                    Assert.Equal(hold.At, car.Body.Position);
+                    hold.Steps++;
+                    hold.Turned += MathF.Abs(car.Body.Rotation - rotation);
                 }
-                else if (ui.TutorialState == 2 && heldAt is null)
+                else
                 {
-                    risingInZone2 += car.Body.Velocity.Y > 0f ? 1 : 0;
-                    topBeforeHold = MathF.Max(topBeforeHold, car.Body.Position.Y);
+                    if (holds.Count > 0)
+                    {
+                        holds[^1].Holding = false;
+                    }
+                    if (ui.TutorialState == 2)
+                    {
+                        rising += car.Body.Velocity.Y > 0f ? 1 : 0;
+                        top = MathF.Max(top, car.Body.Position.Y);
+                    }
                 }
             }
 
             // Driving, then the jump (the spin hint waits for the top of it, shows while the car is
-            // held and fades after), then the lessons are over and the finger goes too.
-            Assert.Equal([(1, "FA"), (2, "FA"), (2, "FR"), (2, "F"), (3, "F"), (3, "")], states);
-            Assert.True(risingInZone2 > 10, $"the car rose {risingInZone2} steps in the jump's zone before it was held");
-            Assert.NotNull(heldAt);
-            Assert.InRange(heldAt.Value.Y, topBeforeHold - 0.05f, topBeforeHold + 0.05f);
-            Assert.InRange(heldSteps * game.Engine.Time.FixedDeltaTime, 2.45f, 2.55f);
-            Assert.True(turnedWhileHeld > 90f, $"the bot turned the held car {turnedWhileHeld} degrees");
+            // held and fades after), again from the checkpoint for as long as the car is lost
+            // before the end of the lesson; then the lessons are over and the finger goes too.
+            (int, string)[] lesson = [(1, "FA"), (2, "FA"), (2, "FR"), (2, "F")];
+            Assert.True(holds.Count >= 1);
+            Assert.Equal([.. Enumerable.Repeat(lesson, holds.Count).SelectMany(l => l), (3, "F"), (3, "")], states);
+            Assert.All(holds, hold =>
+            {
+                Assert.True(hold.RisingSteps > 10, $"the car rose {hold.RisingSteps} steps in the jump's zone before it was held");
+                Assert.InRange(hold.At.Y, hold.TopBefore - 0.05f, hold.TopBefore + 0.05f);
+                Assert.InRange(hold.Steps * game.Engine.Time.FixedDeltaTime, 2.45f, 2.55f);
+                Assert.True(hold.Turned > 90f, $"the bot turned the held car {hold.Turned} degrees");
+            });
             Assert.Equal(RigidbodyConstraints2D.None, car.Body.Constraints);
             Assert.Equal(1, page()!.ShownParticipantCount);
 
@@ -94,6 +113,35 @@ public sealed class TutorialTests
         // Once only: the next start of the same player opens the menu.
         using var again = GameHarness.BootToMenu(dir);
         Assert.False(again.Registry.MatchMakingController.IsPlayingTutorialLevel);
+    }
+
+    /// <summary>One spin lesson: where the car was held, how it rose to there, and how long and far it turned held.</summary>
+    private sealed class Hold(Vector2 at, int risingSteps, float topBefore)
+    {
+        public Vector2 At { get; } = at;
+        public int RisingSteps { get; } = risingSteps;
+        public float TopBefore { get; } = topBefore;
+        public bool Holding { get; set; } = true;
+        public int Steps { get; set; }
+        public float Turned { get; set; }
+    }
+
+    [Fact]
+    public void A_car_lost_after_the_spin_lesson_is_taught_to_drive_and_spin_again_from_its_checkpoint()
+    {
+        using var game = GameHarness.Boot(options: new GameBootOptions { DevRace = new DevRaceRequest("Levels/TutorialLevel", 0, Autopilot: true) });
+        var (race, ui) = WaitForRace(game);
+        var car = race.Cars[0];
+        Assert.True(game.RunUntil(() => ui.IsHoldingCar, 30f));
+        Assert.True(game.RunUntil(() => !ui.IsHoldingCar, 5f));
+        car.ExplodeCar();
+
+        Assert.True(game.RunUntil(() => ui.TutorialState == 1, 5f));
+        Assert.Equal("FA", Shown(ui));
+        Assert.True(ui.AppearTextAnimator.IsPlaying(GameplayTutorialUI.TextAppearImmediateAnimation));
+        Assert.True(game.RunUntil(() => ui.IsHoldingCar, 30f));
+        Assert.True(game.RunUntil(() => game.Find(nameof(EndGamePage))?.GetComponent<EndGamePage>() is { IsShown: true }, 60f));
+        Assert.Equal(3, ui.TutorialState);
     }
 
     [Fact]
