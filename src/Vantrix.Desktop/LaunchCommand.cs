@@ -28,6 +28,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> car;
     private readonly Option<int?> opponents;
     private readonly Option<bool> autopilot;
+    private readonly Option<bool> tutorial;
 
     public LaunchCommand(string defaultDataDirectory)
     {
@@ -45,10 +46,11 @@ internal sealed class LaunchCommand
         opponents = Valued<int?>("--opponents", "N", $"race the development race against N shipped opponents, 1 to {MaxOpponents}",
             (string text, out int? count) => WholeNumber(text, 1, MaxOpponents, out count), text => $"'{text}' is not a number of opponents (1 to {MaxOpponents})");
         autopilot = Flag("--autopilot", "let the driving bot drive the development race");
+        tutorial = Flag("--start-in-tutorial", "start a new player (a new data folder) in the tutorial race instead of the menu");
 
         Root = new RootCommand("Vantrix, a side-view physics racing game.")
         {
-            dataDirectory, exitAfter, screenshot, size, fullScreen, devRace, car, opponents, autopilot,
+            dataDirectory, exitAfter, screenshot, size, fullScreen, devRace, car, opponents, autopilot, tutorial,
         };
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Validators.Add(CheckDevRace);
@@ -70,12 +72,17 @@ internal sealed class LaunchCommand
             DevRaceCarId = result.GetValue(car),
             DevRaceOpponents = result.GetValue(opponents) ?? 0,
             DevRaceAutopilot = result.GetValue(autopilot),
+            StartInTutorial = result.GetValue(tutorial),
         };
 
     // The options of a development race only make sense with one, and a match needs a race level.
     private void CheckDevRace(CommandResult command)
     {
         var race = command.GetResult(devRace);
+        if (race is not null && command.GetResult(tutorial) is not null)
+        {
+            command.AddError("Option '--start-in-tutorial' opens the tutorial race itself; it does not go with '--dev-race'.");
+        }
         foreach (var option in new Option[] { car, opponents, autopilot })
         {
             if (race is null && command.GetResult(option) is not null)

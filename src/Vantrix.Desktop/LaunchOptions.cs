@@ -30,4 +30,7 @@ public sealed record LaunchOptions
 
     /// <summary>The driving bot drives the development race.</summary>
     public bool DevRaceAutopilot { get; init; }
+
+    /// <summary>A new player starts in the tutorial race instead of the menu.</summary>
+    public bool StartInTutorial { get; init; }
 }

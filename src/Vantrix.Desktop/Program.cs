@@ -22,5 +22,6 @@ var options = parsed.Options!;
 var boot = new GameBootOptions
 {
     DevRace = options.DevRaceLevel is { } level ? new DevRaceRequest(level, options.DevRaceCarId, options.DevRaceOpponents, options.DevRaceAutopilot) : null,
+    StartFromGameplay = options.StartInTutorial,
 };
 return DesktopApp.Run(options, engine => GameBoot.Start(engine, boot));

@@ -28,7 +28,7 @@ internal static class RenderArtCommand
         var art = new GameArt();
         var bakeTime = clock.Elapsed;
         var count = 0;
-        foreach (var sprite in art.All.Concat(new MenuArt().All).Concat(new StoreArt().All).Concat(new GarageArt().All))
+        foreach (var sprite in art.All.Concat(new MenuArt().All).Concat(new StoreArt().All).Concat(new GarageArt().All).Concat(new TutorialArt().All))
         {
             File.WriteAllBytes(Path.Combine(folder, sprite.Name + ".png"), EncodePng(sprite.Texture));
             count++;

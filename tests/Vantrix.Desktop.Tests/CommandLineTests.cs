@@ -42,6 +42,12 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_tutorial_start_is_asked_for_by_its_own_switch()
+    {
+        Assert.True(CommandLine.Parse(["--start-in-tutorial", "--size=800x600"], Default).Options!.StartInTutorial);
+    }
+
+    [Fact]
     public void No_options_give_the_default_window_and_data_folder()
     {
         var o = CommandLine.Parse([], Default).Options!;
@@ -49,6 +55,7 @@ public sealed class CommandLineTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.ExitAfterSeconds);
         Assert.False(o.FullScreen);
+        Assert.False(o.StartInTutorial);
     }
 
     [Theory]
@@ -75,6 +82,7 @@ public sealed class CommandLineTests
     [InlineData("Option '--opponents': '8' is not a number of opponents (1 to 7).", "--dev-race", "5", "--opponents", "8")]
     [InlineData("Option '--opponents': '0' is not a number of opponents (1 to 7).", "--dev-race", "5", "--opponents", "0")]
     [InlineData("Option '--opponents' needs a race level; the tutorial level is driven alone.", "--dev-race", "tutorial", "--opponents", "2")]
+    [InlineData("Option '--start-in-tutorial' opens the tutorial race itself; it does not go with '--dev-race'.", "--start-in-tutorial", "--dev-race", "3")]
     public void Mistakes_are_reported_in_plain_words(string error, params string[] args)
     {
         var result = CommandLine.Parse(args, Default);
@@ -98,7 +106,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([ask], Default);
         Assert.Null(result.Options);
         Assert.Empty(result.Errors);
-        foreach (var name in new[] { "--data-dir <DIR>", "--exit-after <SECONDS>", "--screenshot <FILE>", "--size <WxH>", "--fullscreen", "--dev-race <LEVEL>", "--car <ID>", "--opponents <N>", "--autopilot", "--help" })
+        foreach (var name in new[] { "--data-dir <DIR>", "--exit-after <SECONDS>", "--screenshot <FILE>", "--size <WxH>", "--fullscreen", "--dev-race <LEVEL>", "--car <ID>", "--opponents <N>", "--autopilot", "--start-in-tutorial", "--help" })
         {
             Assert.Contains(name, result.Help);
         }

@@ -55,6 +55,37 @@ public sealed class WindowRunTests : WindowRunFolder
     }
 
     [Fact]
+    public void A_first_start_in_the_tutorial_shows_the_driving_lesson_and_the_next_start_opens_the_menu()
+    {
+        GameProcess.RequireDisplay();
+        var shot = Path.Combine(DataDir, "tutorial.png");
+
+        var first = GameProcess.Run(Limit, "--data-dir", DataDir, "--exit-after", "6", "--screenshot", shot, "--start-in-tutorial");
+
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
+        Assert.DoesNotContain("ERROR", first.Output);
+        Assert.True(StoredProfile().GetProperty("InGame").GetBoolean());
+        // The lesson's white title over the orange sky of the tutorial level, under the HUD's top row.
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        var white = 0;
+        for (var y = 140; y < 200; y++)
+        {
+            for (var x = 440; x < 840; x++)
+            {
+                var (r, g, b) = ScreenPictures.Pixel(image, x, y);
+                white += r > 240 && g > 240 && b > 240 ? 1 : 0;
+            }
+        }
+        Assert.True(white > 2000, $"{white} white pixels where the lesson's title should be");
+
+        // Before the menu's once-a-run interstitial of a second session loads.
+        var second = GameProcess.Run(Limit, "--data-dir", DataDir, "--exit-after", "4", "--screenshot", shot, "--start-in-tutorial");
+
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
+        ScreenPictures.AssertMenu(shot, 1280, 720);
+    }
+
+    [Fact]
     public void A_wrong_option_stops_with_exit_code_2_before_any_window_opens()
     {
         var run = GameProcess.Run(Limit, "--size", "big");

@@ -19,6 +19,9 @@ public sealed record GameBootOptions
 
     /// <summary>A development race to open instead of the menu, or null.</summary>
     public DevRaceRequest? DevRace { get; init; }
+
+    /// <summary>Start a new player in the tutorial race instead of the menu.</summary>
+    public bool StartFromGameplay { get; init; }
 }
 
 /// <summary>
@@ -35,6 +38,10 @@ public static class GameBoot
         if (options.DevRace is { } devRace)
         {
             engine.Services.Register(devRace);
+        }
+        if (options.StartFromGameplay)
+        {
+            engine.Services.Register(new TutorialStartRequest());
         }
         RegisterScenes(engine);
         engine.Scenes.LoadScene(SceneNames.Loader);

@@ -48,8 +48,11 @@ public sealed class ConfigController : Behaviour
     public int DeviceUniqueSegment { get; private set; }
     public bool IsUpdateRequired { get; private set; }
 
-    /// <summary>The game always starts in the menu.</summary>
-    public bool IsStartFromGameplay => false;
+    /// <summary>
+    /// A new player starts in the tutorial race rather than the menu. Off: the game always starts
+    /// in the menu, unless a run asks for the tutorial start (<see cref="TutorialStartRequest"/>).
+    /// </summary>
+    public bool IsStartFromGameplay { get; private set; }
 
     /// <summary>Every car can be bought from the start, unless the settings turn the arena rule on (tests switch it too).</summary>
     public bool IsAllCarsUnlockedAB { get; internal set; } = true;
@@ -63,6 +66,7 @@ public sealed class ConfigController : Behaviour
     public void InitDefaultGameConfig()
     {
         IsAllCarsUnlockedAB = Engine.Services.Find<ProductSettings>()?.AllCarsUnlocked ?? true;
+        IsStartFromGameplay = Engine.Services.Find<TutorialStartRequest>() is not null;
         speedLevelInfos = (float[])GameTables.SpeedLevels.Clone();
         accelerationLevelInfos = (float[])GameTables.AccelerationLevels.Clone();
         boostForceLevelInfos = (float[])GameTables.BoostForceLevels.Clone();

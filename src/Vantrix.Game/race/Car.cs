@@ -507,6 +507,12 @@ public sealed class Car : Behaviour
         lastRotation = 0f;
     }
 
+    /// <summary>Holds the car where it is, still free to turn (the tutorial's spin lesson).</summary>
+    public void FreezePosition() => body.Constraints = RigidbodyConstraints2D.FreezePosition;
+
+    /// <summary>Lets a held car move again.</summary>
+    public void Unfreeze() => body.Constraints = RigidbodyConstraints2D.None;
+
     public void SetParticleSortingOrder(int sortingOrder)
     {
         if (BoostParticleBlue is null)

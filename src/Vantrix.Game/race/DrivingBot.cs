@@ -7,9 +7,10 @@ namespace Vantrix.Game.Race;
 /// A simple driver for a car: it holds on the ground; in the air it follows its own flight
 /// forward to where it will meet the ground, spins while there is time left to come round to
 /// the slope of that ground again, and lets go early enough that the spin it has, dying away
-/// once let go, carries it onto its wheels. It builds up no more than a turn a second, as a car that lands spinning
-/// faster tends to bounce over onto its roof. It decides from the car's state alone, so a run
-/// is repeatable.
+/// once let go, carries it onto its wheels. It builds up no more than a turn a second, as a car
+/// that lands spinning faster tends to bounce over onto its roof. Held in the air by the
+/// tutorial's spin lesson, it counts the hold's time into its flight. It decides from the car's
+/// state alone, so a run is repeatable.
 /// </summary>
 public sealed class DrivingBot(Car car)
 {
@@ -29,9 +30,14 @@ public sealed class DrivingBot(Car car)
 
     private static readonly int GroundMask = ~(1 << CarFactory.CarLayer);
 
+    /// <summary>Physics steps the car has been held in place so far.</summary>
+    private int heldSteps;
+
     /// <summary>Whether the bot holds the input this step.</summary>
     public bool Decide()
     {
+        var held = (car.Body.Constraints & RigidbodyConstraints2D.FreezePosition) != 0;
+        heldSteps = held ? heldSteps + 1 : 0;
         if (car.TouchGroundCount > 0)
         {
             return true;
@@ -43,12 +49,21 @@ public sealed class DrivingBot(Car car)
             return false;
         }
         var (t, slope) = landing;
+        if (held)
+        {
+            // It falls from where it hangs once the lesson lets it go; it turns all the while.
+            t += MathF.Max(0f, GameplayTutorialUI.SpinHoldSeconds - heldSteps * car.Engine.Time.FixedDeltaTime);
+        }
         var angle = body.Rotation;
         var spin = body.AngularVelocity;
         // Released now the car lands at "coasting" (its spin dies away); held all the way it could reach "reachable".
         var coasting = angle + spin * CoastSeconds(t);
         var reachable = angle + spin * t + ExtraTurn(spin, t);
-        var target = slope + MathF.Floor((reachable - slope + LandingTolerance) / 360f) * 360f;
+        // Free, it aims for the last upright pose it can reach (the most spins); held, for the
+        // nearest one ahead, since the drop from a standstill lands badly on a fast spin.
+        var target = held
+            ? slope + MathF.Ceiling((coasting - slope - LandingTolerance) / 360f) * 360f
+            : slope + MathF.Floor((reachable - slope + LandingTolerance) / 360f) * 360f;
         if (target < coasting - LandingTolerance)
         {
             // Already turning past every upright pose it could reach: hold on no longer.

@@ -36,6 +36,12 @@ public sealed class MatchMakingController : Behaviour
 
     public bool IsPlayingTutorialLevel { get; private set; }
 
+    /// <summary>
+    /// The tutorial race is a practice the player asked for again (from the settings): it wins
+    /// and loses nothing, and leaving it is no defeat.
+    /// </summary>
+    public bool IsTutorialPractice { get; private set; }
+
     /// <summary>The number of the last race level loaded; 0 after the tutorial level.</summary>
     public int LastPlayedLevelId => lastPlayedLevelId;
 
@@ -132,6 +138,7 @@ public sealed class MatchMakingController : Behaviour
             return;
         }
         IsPlayingTutorialLevel = false;
+        IsTutorialPractice = false;
         User.SetLastPlayedLevel(levelInfo);
         User.SetUserInGame(true);
         ControllerManager.Instance!.SceneLoadingController.OpenScene(SceneNames.Gameplay);
@@ -141,15 +148,36 @@ public sealed class MatchMakingController : Behaviour
     public void CancelFirstMatchWillStart() => matchCanceled = true;
 
     /// <summary>Starts the one-time tutorial race on the tutorial level, with no opponents.</summary>
-    public void StartFirstGameplayTutorial()
+    public void StartFirstGameplayTutorial() => StartTutorial(practice: false);
+
+    /// <summary>
+    /// Starts the tutorial race again as a practice: the same lessons, but nothing is won, lost
+    /// or sent, and the player is not marked as in a game, so no exit counts against them.
+    /// </summary>
+    public void StartTutorialPractice() => StartTutorial(practice: true);
+
+    private void StartTutorial(bool practice)
     {
         IsPlayingTutorialLevel = true;
+        IsTutorialPractice = practice;
         lastPlayedLevelId = 0;
         loadedLevel = new LevelCatalogue(Engine.Resources).Load(TutorialLevelPath);
         levelInfo = new LevelDTO { id = loadedLevel.Id, version = 1 };
         opponents.Clear();
-        User.SetUserInGame(true);
+        if (!practice)
+        {
+            User.SetUserInGame(true);
+        }
         ControllerManager.Instance!.SceneLoadingController.OpenScene(SceneNames.Gameplay);
+    }
+
+    /// <summary>A practice is over, finished or left: nothing to settle.</summary>
+    private void EndTutorialPractice()
+    {
+        IsPlayingTutorialLevel = false;
+        IsTutorialPractice = false;
+        MenuSceneController.DeltaTrophy = 0;
+        Engine.Log.Info("Tutorial practice over; nothing to settle.");
     }
 
     /// <summary>The user's new trophy count for a finishing place; updates the win streak.</summary>
@@ -188,6 +216,10 @@ public sealed class MatchMakingController : Behaviour
     public MatchReward GetMatchReward(int myOrder, int participantCount)
     {
         var trophy = User.GetUserTrophy();
+        if (IsTutorialPractice)
+        {
+            return new MatchReward(myOrder, participantCount, trophy, trophy, 0, 0);
+        }
         var newTrophy = TrophyAfter(trophy, myOrder);
         // The gold is the table of the arena the race leaves the player in, so a race that
         // reaches a new arena pays (and shows) the new arena's gold.
@@ -199,10 +231,15 @@ public sealed class MatchMakingController : Behaviour
     /// <summary>
     /// Settles the race just finished, once: queues the result, credits the reward worked out when
     /// it ended (its gold doubled after a paid video), clears the in-game mark, and leaves the
-    /// trophy change and any new arena for the menu.
+    /// trophy change and any new arena for the menu. A tutorial practice settles nothing.
     /// </summary>
     public void OnMatchEnded(MatchReward reward, bool isVideoWatched, string record, int time, int carId)
     {
+        if (IsTutorialPractice)
+        {
+            EndTutorialPractice();
+            return;
+        }
         var user = User;
         var myOrder = reward.Place;
         IsPlayingTutorialLevel = false;
@@ -237,9 +274,15 @@ public sealed class MatchMakingController : Behaviour
     /// Settles a race the player walked out of (or lost to a killed app) as a loss in last place
     /// of four: an incomplete result is queued, last place's trophies are taken, the in-game mark
     /// is cleared and the exit is reported. No gold, no crowns, nothing for the menu to show.
+    /// Leaving a tutorial practice costs nothing.
     /// </summary>
     public void OnMatchAbandoned()
     {
+        if (IsTutorialPractice)
+        {
+            EndTutorialPractice();
+            return;
+        }
         var user = User;
         IsPlayingTutorialLevel = false;
         syncController.SyncMatchResult(AbandonedPlace, false, "", null, false, 0, 0, AbandonedPlace);
@@ -253,10 +296,11 @@ public sealed class MatchMakingController : Behaviour
     public void RestartMatch()
     {
         var tutorial = IsPlayingTutorialLevel;
+        var practice = IsTutorialPractice;
         OnMatchAbandoned();
         if (tutorial)
         {
-            StartFirstGameplayTutorial();
+            StartTutorial(practice);
         }
         else
         {

@@ -35,6 +35,7 @@ public sealed class RaceController : Behaviour
     public InputController InputController = null!;
     public RecordController RecordController = null!;
     public GameplayUI? GameplayUI;
+    public GameplayTutorialUI? GameplayTutorialUI;
     public Transform CarStartPosition = null!;
 
     private UserController userController = null!;
@@ -121,6 +122,7 @@ public sealed class RaceController : Behaviour
         CameraController.SetTarget(car);
         CameraController.SetFinishLine(CurrentLevel.FinishLine ?? CurrentLevel.Transform);
         InputController.SetTarget(car);
+        GameplayTutorialUI?.SetTarget(car);
         GameplayUI?.SetTarget(carControllers);
     }
 

@@ -12,8 +12,8 @@ namespace Vantrix.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene: the scene and race controllers, the car start marker, the camera rig
-/// with its follow and finish cameras, input, the colour theme, the HUD with its pause and the
-/// end-of-race page. With
+/// with its follow and finish cameras, input, the colour theme, the HUD with its pause, the
+/// tutorial screen and the end-of-race page. With
 /// a development race asked for, the level is placed in the scene and one car races alone.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -43,6 +43,7 @@ public static class GameplaySceneBuilder
         race.EndGamePage = BuildEndGamePage(engine, art);
         var hud = GameplayHudBuilder.Build(engine, race);
         PauseOverlayBuilder.Build(engine, race, input, hud.GameObject.RectTransform);
+        GameplayTutorialBuilder.Build(engine, race);
         sceneController.RaceController = race;
         sceneController.LevelMaterials = new LevelMaterials(colors.RoadMaterial, colors.EnvironmentMaterial);
         if (devRace is not null)

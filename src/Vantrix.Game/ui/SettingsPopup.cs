@@ -11,8 +11,8 @@ namespace Vantrix.Game.Ui;
 
 /// <summary>
 /// The settings dialog, opened by the menu's settings button: the sound switch, the music and
-/// sound volumes, fullscreen, press-to-toggle driving, the store page's rating link, restoring purchases and
-/// the close button. Every change is applied and saved at once.
+/// sound volumes, fullscreen, press-to-toggle driving, the tutorial's practice drive, the store page's rating
+/// link, restoring purchases and the close button. Every change is applied and saved at once.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -82,6 +82,14 @@ public sealed class SettingsPopup : Popup
         PlayClickButtonAudio();
         purchaseController.RestorePurchases();
         popupController.CloseActivePopup(true);
+    }
+
+    /// <summary>Closes the dialog and drives the tutorial race again as a practice.</summary>
+    public void OnHowToPlayClicked()
+    {
+        PlayClickButtonAudio();
+        analyticsController.SendClickEvent("how_to_play");
+        popupController.CloseActivePopup(true, ControllerManager.Instance!.MatchMakingController.StartTutorialPractice);
     }
 
     public void OnCloseButtonClicked()

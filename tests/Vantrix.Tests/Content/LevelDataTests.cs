@@ -112,6 +112,8 @@ public sealed class LevelDataTests
         Assert.Equal([1, 2, 3], triggers.Select(t => t.Part));
         Assert.Equal(["TutorialPart1", "TutorialPart2", "TutorialPart3"], triggers.Select(t => t.Tag));
         Assert.InRange(level.Start.X, triggers[0].Box.Left, triggers[0].Box.Right);
+        // A car lost before the lesson is over comes back inside the driving zone, and is taught again.
+        Assert.All(level.Checkpoints.Where(c => c.CarStart.Position.X < triggers[2].Box.Left), c => Assert.InRange(c.CarStart.Position.X, triggers[0].Box.Left, triggers[0].Box.Right));
         var lip = Assert.Single(JumpArc.Lips(level));
         Assert.InRange(lip.End.X, triggers[1].Box.Left, triggers[1].Box.Right);
         Assert.True(JumpArc.FromLip(level, lip, 10f).Landing!.Value.X < triggers[2].Box.Left);

@@ -9,12 +9,12 @@ namespace Vantrix.Game.Scenes.Popups;
 /// <summary>
 /// The settings dialog: the gear and the title at the top, then one line per setting, its name
 /// on the left and its control on the right (the sound switch, the music and sound volumes,
-/// fullscreen, press-to-toggle driving), the rate and restore buttons along the bottom and the close button
+/// fullscreen, press-to-toggle driving, the tutorial's practice drive), the rate and restore buttons along the bottom and the close button
 /// on the corner. A band behind a line shows which one the keyboard works.
 /// </summary>
 public static class SettingsPopupTemplate
 {
-    public static readonly Vector2 CardSize = new(900f, 600f);
+    public static readonly Vector2 CardSize = new(900f, 666f);
     private const float RowHeight = 66f;
     private const float FirstRowFromTop = 140f;
     private const float SideMargin = 50f;
@@ -55,6 +55,9 @@ public static class SettingsPopupTemplate
         var drive = Row(card, "DriveToggleRow", 4, "PRESS TO DRIVE", "press to go, press to stop");
         popup.DriveToggleSwitch = Switch(drive, art, "DriveToggleSwitch");
         popup.DriveToggleSwitch.Button.Clicked += popup.OnDriveToggleClicked;
+        var howToPlay = Row(card, "HowToPlayRow", 5, "HOW TO PLAY", "a short practice drive");
+        var practice = UiKit.Button(Control(howToPlay, "SettingsHowToPlayButton", new Vector2(200f, 60f), 100f), art.ButtonGreen, "PLAY", 30f, Palette.TextLight.Color);
+        practice.Clicked += popup.OnHowToPlayClicked;
 
         var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", -190f, 340f);
         rate.Clicked += popup.OnRateUsClicked;
@@ -72,6 +75,7 @@ public static class SettingsPopupTemplate
             new SettingsRow(sounds, null, popup.SoundSlider),
             new SettingsRow(window, popup.FullScreenSwitch.Button, null),
             new SettingsRow(drive, popup.DriveToggleSwitch.Button, null),
+            new SettingsRow(howToPlay, practice, null),
             new SettingsRow(rate.GameObject.RectTransform, rate, null),
             new SettingsRow(restore.GameObject.RectTransform, restore, null),
         ];
