@@ -16,15 +16,24 @@ namespace Vantrix.Tests.Progression;
 [Collection(GameCollection.Name)]
 public sealed class EconomyScenarioTests : IDisposable
 {
-    /// <summary>Races enough for the first car at a win or two short of every race, the video watched.</summary>
+    /// <summary>A bound on the races the first car takes: about a dozen, as the bot wins most duels and the video doubles the gold.</summary>
     private const int MaxRacesForACar = 20;
+
+    private const string Nickname = "Ace7";
 
     private readonly string dir = GameHarness.NewDataDir();
     private DateTime clock = new(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc);
+    private GameHarness? running;
+
+    /// <summary>The gold the player should have: every credit and spending of the story, added up as it happens.</summary>
     private int gold;
+
+    /// <summary>Whether the menu showed its interstitial at the last start.</summary>
+    private bool menuInterstitialSeen;
 
     public void Dispose()
     {
+        running?.Dispose();
         MenuGame.Reset();
         try
         {
@@ -43,7 +52,8 @@ public sealed class EconomyScenarioTests : IDisposable
     public void A_new_player_earns_a_car_claims_the_gifts_buys_gold_and_the_ad_removal_and_mutes_the_sound()
     {
         // 1. A new player races two-car duels, watching the video for double gold, until the
-        // first car is affordable; at a win almost every race that is about a dozen races.
+        // first car is affordable. A race takes half a second here, so the car is earned by
+        // racing alone and no gold has to be handed over.
         var game = StartGame();
         var registry = game.Registry;
         var carPrice = registry.GarageController.GetCarPrice(1);
@@ -78,8 +88,10 @@ public sealed class EconomyScenarioTests : IDisposable
         crowns = Math.Min(GiftController.CrownsForGift, crowns + withTheNewCar.Reward.Crowns);
         game = Restart(game);
         registry = game.Registry;
+        Assert.Equal(Nickname, registry.UserController.GetNickname());
         Assert.Equal([1], registry.UserController.GetCarInventory());
         Assert.Equal(1, registry.UserController.GetSelectedCarId());
+        Assert.True(menuInterstitialSeen, "the second start shows the menu's interstitial");
 
         // 2. The free gift, then again after four hours with the game left open.
         var gifts = registry.GiftController;
@@ -91,6 +103,9 @@ public sealed class EconomyScenarioTests : IDisposable
         game.Clock.Advance(GiftController.FreeGiftRestSeconds);
         game.RunSeconds(1.1f);
         Assert.True(gifts.IsFreeGiftClaimable());
+        var toast = MenuGame.Get<NotificationToastUI>(game, "NotificationCanvas");
+        Assert.True(toast.Toast.GameObject.ActiveInHierarchy);
+        Assert.Equal("Free Gift is ready to Open!", toast.Rows[0].Label.Value);
         game.Click("FreeGiftButton");
         game.Click("FreeGiftButton");
         gold += gifts.GetFreeGiftReward(arena);
@@ -126,6 +141,7 @@ public sealed class EconomyScenarioTests : IDisposable
         // credits it, once (every later start checks the gold again).
         Buy(game, "GoldPack2Button");
         Assert.Equal(gold, registry.UserController.GetGold());
+        Assert.False((bool)Receipts()[1]["finished"]!);
         gold += PurchaseController.OfflineGold(ProductIds.Gold2);
         game = Restart(game, kill: true);
         registry = game.Registry;
@@ -158,24 +174,23 @@ public sealed class EconomyScenarioTests : IDisposable
         game.Click("SettingsCloseButton");
         game.RunSeconds(0.4f);
         game = Restart(game);
+        Assert.False(menuInterstitialSeen, "no interstitial once ads are removed");
         Assert.True(game.Registry.SettingsController.IsAudioMuted());
         Assert.Equal(0f, game.Engine.Audio.MasterVolume);
         game.Click("SettingsButton");
         var settings = OpenPopup<SettingsPopup>(game);
         Assert.Same(settings.MuteSprite, settings.MuteImage.Sprite);
-        Assert.False(game.Find("AdCard")!.ActiveInHierarchy);
-        game.Dispose();
     }
 
     /// <summary>Boots the game on the story's folder at the story's time and waits out the menu's start, as a player would.</summary>
     private GameHarness StartGame()
     {
-        var game = GameHarness.BootToMenu(dir, clock);
+        var game = running = GameHarness.BootToMenu(dir, clock);
         // From the second start on the menu shows an interstitial once its ad has loaded, and
         // the store has started and handed over any purchase a stopped game left.
         game.RunSeconds(4f);
         Assert.True(game.Registry.PurchaseController.IsStoreInitialized());
-        CloseInterstitial(game);
+        menuInterstitialSeen = CloseInterstitial(game);
         Assert.Equal(gold, game.Registry.UserController.GetGold());
         Assert.Equal(gold, MenuGame.Hub(game).TopBar.ShownGold);
         return game;
@@ -190,12 +205,13 @@ public sealed class EconomyScenarioTests : IDisposable
         }
         clock = game.Clock.UtcNow.AddMinutes(1);
         game.Dispose();
+        running = null;
         return StartGame();
     }
 
     /// <summary>
     /// One duel from the Race page's play button to the menu, the driving bot at the wheel; the
-    /// nickname and rating prompts are put off, the video taken or declined, a new arena's
+    /// nickname prompt answered, the rating prompt put off, the video taken or declined, a new arena's
     /// celebration tapped through and an interstitial closed once it lets itself be.
     /// </summary>
     private static RaceOutcome Race(GameHarness game, bool watchVideo)
@@ -208,7 +224,12 @@ public sealed class EconomyScenarioTests : IDisposable
             {
                 case NicknamePopup { IsHiding: false }:
                     game.RunSeconds(0.3f);
-                    game.Click("NicknameCloseButton");
+                    foreach (var c in Nickname)
+                    {
+                        game.Engine.Input.ReportTyped(c);
+                    }
+                    game.Step();
+                    game.Click("NicknameDoneButton");
                     break;
                 case RateUsPopup { IsHiding: false }:
                     game.RunSeconds(0.3f);
