@@ -502,16 +502,28 @@ public sealed class Car : Behaviour
         body.Drag = RespawnDrag;
         RendererObject?.SetActive(true);
         body.Constraints = RigidbodyConstraints2D.None;
+        IsHeldInPlace = false;
         rotateCount = 0;
         deltaRotate = 0f;
         lastRotation = 0f;
     }
 
+    /// <summary>True while the tutorial's spin lesson holds the car in place (not while it is blown up).</summary>
+    public bool IsHeldInPlace { get; private set; }
+
     /// <summary>Holds the car where it is, still free to turn (the tutorial's spin lesson).</summary>
-    public void FreezePosition() => body.Constraints = RigidbodyConstraints2D.FreezePosition;
+    public void FreezePosition()
+    {
+        body.Constraints = RigidbodyConstraints2D.FreezePosition;
+        IsHeldInPlace = true;
+    }
 
     /// <summary>Lets a held car move again.</summary>
-    public void Unfreeze() => body.Constraints = RigidbodyConstraints2D.None;
+    public void Unfreeze()
+    {
+        body.Constraints = RigidbodyConstraints2D.None;
+        IsHeldInPlace = false;
+    }
 
     public void SetParticleSortingOrder(int sortingOrder)
     {

@@ -36,7 +36,7 @@ public sealed class DrivingBot(Car car)
     /// <summary>Whether the bot holds the input this step.</summary>
     public bool Decide()
     {
-        var held = (car.Body.Constraints & RigidbodyConstraints2D.FreezePosition) != 0;
+        var held = car.IsHeldInPlace;
         heldSteps = held ? heldSteps + 1 : 0;
         if (car.TouchGroundCount > 0)
         {
