@@ -28,6 +28,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> car;
     private readonly Option<int?> opponents;
     private readonly Option<bool> autopilot;
+    private readonly Option<bool> devPage;
 
     public LaunchCommand(string defaultDataDirectory)
     {
@@ -45,10 +46,11 @@ internal sealed class LaunchCommand
         opponents = Valued<int?>("--opponents", "N", $"race the development race against N shipped opponents, 1 to {MaxOpponents}",
             (string text, out int? count) => WholeNumber(text, 1, MaxOpponents, out count), text => $"'{text}' is not a number of opponents (1 to {MaxOpponents})");
         autopilot = Flag("--autopilot", "let the driving bot drive the development race");
+        devPage = Flag("--dev-page", "show the developer's page button in the settings (a four-car match on any level)");
 
         Root = new RootCommand("Vantrix, a side-view physics racing game.")
         {
-            dataDirectory, exitAfter, screenshot, size, fullScreen, devRace, car, opponents, autopilot,
+            dataDirectory, exitAfter, screenshot, size, fullScreen, devRace, car, opponents, autopilot, devPage,
         };
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Validators.Add(CheckDevRace);
@@ -70,6 +72,7 @@ internal sealed class LaunchCommand
             DevRaceCarId = result.GetValue(car),
             DevRaceOpponents = result.GetValue(opponents) ?? 0,
             DevRaceAutopilot = result.GetValue(autopilot),
+            DevPage = result.GetValue(devPage),
         };
 
     // The options of a development race only make sense with one, and a match needs a race level.

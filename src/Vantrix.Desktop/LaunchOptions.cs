@@ -30,4 +30,7 @@ public sealed record LaunchOptions
 
     /// <summary>The driving bot drives the development race.</summary>
     public bool DevRaceAutopilot { get; init; }
+
+    /// <summary>The settings dialog leads to the developer's page.</summary>
+    public bool DevPage { get; init; }
 }

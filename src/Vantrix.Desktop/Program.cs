@@ -22,5 +22,6 @@ var options = parsed.Options!;
 var boot = new GameBootOptions
 {
     DevRace = options.DevRaceLevel is { } level ? new DevRaceRequest(level, options.DevRaceCarId, options.DevRaceOpponents, options.DevRaceAutopilot) : null,
+    DevPage = options.DevPage,
 };
 return DesktopApp.Run(options, engine => GameBoot.Start(engine, boot));

@@ -19,6 +19,9 @@ public sealed record GameBootOptions
 
     /// <summary>A development race to open instead of the menu, or null.</summary>
     public DevRaceRequest? DevRace { get; init; }
+
+    /// <summary>A development run: the settings dialog leads to the developer's page.</summary>
+    public bool DevPage { get; init; }
 }
 
 /// <summary>
@@ -35,6 +38,10 @@ public static class GameBoot
         if (options.DevRace is { } devRace)
         {
             engine.Services.Register(devRace);
+        }
+        if (options.DevPage)
+        {
+            engine.Services.Register(new DevPageOption());
         }
         RegisterScenes(engine);
         engine.Scenes.LoadScene(SceneNames.Loader);

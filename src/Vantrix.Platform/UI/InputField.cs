@@ -5,8 +5,8 @@ using Vantrix.Platform.Input;
 namespace Vantrix.Platform.UI;
 
 /// <summary>
-/// A one-line text box. A press on it gives it the keyboard; a press anywhere else takes the
-/// keyboard away. While it has the keyboard it takes the typed characters its filter accepts up
+/// A text box. A press on it gives it the keyboard (taking it from any other box); a press
+/// anywhere else takes the keyboard away. While it has the keyboard it takes the typed characters its filter accepts up
 /// to its limit (a refused one raises <see cref="CharacterRefused"/>), deletes with Backspace
 /// (repeating while held), raises <see cref="Submitted"/> on Enter and blinks a caret after the
 /// last character, at the start of the writing area while it is empty. The placeholder shows
@@ -73,6 +73,11 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         {
             return;
         }
+        if (Engine.Ui.FocusedField is { } other && other != this)
+        {
+            other.DeactivateInputField();
+        }
+        Engine.Ui.FocusedField = this;
         IsFocused = true;
         caretClock = 0f;
         backspaceHeld = -1f;
@@ -81,6 +86,10 @@ public sealed class InputField : Behaviour, IPointerDownHandler
 
     public void DeactivateInputField()
     {
+        if (Engine.Ui.FocusedField == this)
+        {
+            Engine.Ui.FocusedField = null;
+        }
         IsFocused = false;
         Refresh();
     }

@@ -184,11 +184,11 @@ public sealed class PopupTests
         game.Step(ShowFrames + 1);
         var open = popups.ActivePopup;
 
-        popups.ShowDevPagePopup();
+        popups.ShowLeaderboardPopup();
         game.Step(HideFrames + 2);
         Assert.Same(open, popups.ActivePopup);
         Assert.Equal(1f, Alpha(open!));
-        Assert.True(game.Engine.Log.Contains("There is no DevPagePopup template to open."));
+        Assert.True(game.Engine.Log.Contains("There is no LeaderboardPopup template to open."));
     }
 
     [Fact]
