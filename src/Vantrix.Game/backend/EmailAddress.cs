@@ -6,7 +6,7 @@ namespace Vantrix.Game.Backend;
 /// The local part is 1 to 64 letters, digits and the usual marks, with dots only between them;
 /// each domain label is 1 to 63 letters, digits and inner hyphens; the last label (the top-level
 /// domain) is 2 to 63 letters, so ".design" and ".photography" pass, or an international one in
-/// its ASCII form ("xn--p1ai"). The whole address is at most
+/// its ASCII form ("example.xn--p1ai"). The whole address is at most
 /// 254 characters, and any other character (a space, a line break, a non-ASCII letter) refuses it.
 /// </summary>
 public static class EmailAddress
