@@ -79,7 +79,9 @@ public sealed class NicknamePromptTests
         var placeholderLeft = Vector2.Transform(new Vector2(placeholder.Rect.X, 0f), placeholder.CanvasMatrix).X;
         Assert.True(CanvasX(caret) < placeholderLeft, "the caret sits before the placeholder's text, not over it");
         Assert.True(CanvasX(caret) > placeholderLeft - 20f);
+        Assert.True(field.Caret.Enabled);
         Type(game, "Zed");
+        Assert.True(field.Caret.Enabled);
         Assert.True(CanvasX(caret) > placeholderLeft + 20f);
     }
 }
