@@ -17,6 +17,9 @@ public sealed class SuggestionPopup : Popup
     public const int MessageLimit = 240;
     public const string InvalidEmailText = "That is not an e-mail address we can answer";
 
+    /// <summary>How the send button looks while it cannot be pressed.</summary>
+    public const float DisabledAlpha = 0.45f;
+
     // Wired by the template.
     public InputField EmailInputField = null!;
     public InputField SuggestionInputField = null!;
@@ -25,9 +28,6 @@ public sealed class SuggestionPopup : Popup
     public Text EmailWarningText = null!;
 
     private UserController userController = null!;
-
-    /// <summary>How the send button looks while it cannot be pressed.</summary>
-    public const float DisabledAlpha = 0.45f;
 
     protected override void Awake()
     {

@@ -16,7 +16,7 @@ public sealed class NicknamePromptTests
         return Assert.IsType<NicknamePopup>(game.Registry.PopupController.ActivePopup);
     }
 
-    /// <summary>Types the characters as the window reports them, a few a frame as a held key repeats.</summary>
+    /// <summary>Types the characters as the window reports them, one a frame as a held key repeats.</summary>
     private static void Type(GameHarness game, string characters)
     {
         foreach (var c in characters)
