@@ -6,11 +6,12 @@ namespace Vantrix.Platform.UI;
 
 /// <summary>
 /// A text box. A press on it gives it the keyboard (taking it from any other box); a press
-/// anywhere else takes the keyboard away. While it has the keyboard it takes the typed characters its filter accepts up
-/// to its limit (a refused one raises <see cref="CharacterRefused"/>), deletes with Backspace
-/// (repeating while held), raises <see cref="Submitted"/> on Enter and blinks a caret after the
-/// last character, at the start of the writing area while it is empty. The placeholder shows
-/// while the text is empty. A wrapping text puts the caret after its last line.
+/// anywhere else takes the keyboard away. While it has the keyboard it takes the typed
+/// characters its filter accepts up to its limit (a refused one raises
+/// <see cref="CharacterRefused"/>), deletes with Backspace (repeating while held), raises
+/// <see cref="Submitted"/> on Enter and blinks a caret after the last character, at the start of
+/// the writing area while it is empty. The placeholder shows while the text is empty. A wrapping
+/// text writes from the top and puts the caret after its last line.
 /// </summary>
 public sealed class InputField : Behaviour, IPointerDownHandler
 {
@@ -250,18 +251,18 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         }
         Caret.Enabled = IsFocused;
         var caret = Caret.Rect;
-        caret.AnchorMin = new Vector2(0f, 0.5f);
-        caret.AnchorMax = new Vector2(0f, 0.5f);
+        var wrap = TextComponent.Wrap;
+        // A wrapping box writes from its top, a one-line box along its middle.
+        caret.AnchorMin = caret.AnchorMax = new Vector2(0f, wrap ? 1f : 0.5f);
         if (text.Length == 0)
         {
             // Nothing typed: the caret waits where the first character will go, before the placeholder.
-            caret.AnchorMin = caret.AnchorMax = new Vector2(0f, TextComponent.Wrap ? 1f : 0.5f);
-            caret.AnchoredPosition = new Vector2(CaretGap, TextComponent.Wrap ? -LineHeight() / 2f : 0f);
+            caret.AnchoredPosition = new Vector2(CaretGap, wrap ? -LineHeight() / 2f : 0f);
             return;
         }
         var area = TextComponent.Rect.Size.X;
         var lines = TextComponent.Lines;
-        var last = TextComponent.Wrap && lines.Count > 0 ? lines[^1] : text;
+        var last = wrap && lines.Count > 0 ? lines[^1] : text;
         var width = Engine.Ui.TextMeasurer.MeasureWidth(TextComponent.Style, TextComponent.EffectiveFontSize, last);
         var start = TextComponent.Alignment switch
         {
@@ -269,10 +270,8 @@ public sealed class InputField : Behaviour, IPointerDownHandler
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => area - width,
             _ => 0f,
         };
-        if (TextComponent.Wrap)
+        if (wrap)
         {
-            // A wrapping field writes from its top: the caret follows the last line down.
-            caret.AnchorMin = caret.AnchorMax = new Vector2(0f, 1f);
             caret.AnchoredPosition = new Vector2(start + width + CaretGap, -LineHeight() * (lines.Count - 0.5f));
             return;
         }
