@@ -29,6 +29,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> opponents;
     private readonly Option<bool> autopilot;
     private readonly Option<bool> tutorial;
+    private readonly Option<bool> devPage;
 
     public LaunchCommand(string defaultDataDirectory)
     {
@@ -47,10 +48,11 @@ internal sealed class LaunchCommand
             (string text, out int? count) => WholeNumber(text, 1, MaxOpponents, out count), text => $"'{text}' is not a number of opponents (1 to {MaxOpponents})");
         autopilot = Flag("--autopilot", "let the driving bot drive the development race");
         tutorial = Flag("--start-in-tutorial", "start a new player (a new data folder) in the tutorial race instead of the menu");
+        devPage = Flag("--dev-page", "show the developer's page button in the settings (a four-car match on any level)");
 
         Root = new RootCommand("Vantrix, a side-view physics racing game.")
         {
-            dataDirectory, exitAfter, screenshot, size, fullScreen, devRace, car, opponents, autopilot, tutorial,
+            dataDirectory, exitAfter, screenshot, size, fullScreen, devRace, car, opponents, autopilot, tutorial, devPage,
         };
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Validators.Add(CheckDevRace);
@@ -73,6 +75,7 @@ internal sealed class LaunchCommand
             DevRaceOpponents = result.GetValue(opponents) ?? 0,
             DevRaceAutopilot = result.GetValue(autopilot),
             StartInTutorial = result.GetValue(tutorial),
+            DevPage = result.GetValue(devPage),
         };
 
     // The options of a development race only make sense with one, and a match needs a race level.

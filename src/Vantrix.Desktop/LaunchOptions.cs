@@ -33,4 +33,6 @@ public sealed record LaunchOptions
 
     /// <summary>A new player starts in the tutorial race instead of the menu.</summary>
     public bool StartInTutorial { get; init; }
+    /// <summary>The settings dialog leads to the developer's page.</summary>
+    public bool DevPage { get; init; }
 }

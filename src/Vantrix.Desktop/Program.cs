@@ -23,5 +23,6 @@ var boot = new GameBootOptions
 {
     DevRace = options.DevRaceLevel is { } level ? new DevRaceRequest(level, options.DevRaceCarId, options.DevRaceOpponents, options.DevRaceAutopilot) : null,
     StartFromGameplay = options.StartInTutorial,
+    DevPage = options.DevPage,
 };
 return DesktopApp.Run(options, engine => GameBoot.Start(engine, boot));

@@ -39,6 +39,8 @@ public sealed class CommandLineTests
 
         var alone = CommandLine.Parse(["--autopilot", "--dev-race", "tutorial"], Default).Options!;
         Assert.Equal(("Levels/TutorialLevel", 0, true, (int?)null), (alone.DevRaceLevel, alone.DevRaceOpponents, alone.DevRaceAutopilot, alone.DevRaceCarId));
+        Assert.False(alone.DevPage);
+        Assert.True(CommandLine.Parse(["--dev-page"], Default).Options!.DevPage);
     }
 
     [Fact]
@@ -106,7 +108,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([ask], Default);
         Assert.Null(result.Options);
         Assert.Empty(result.Errors);
-        foreach (var name in new[] { "--data-dir <DIR>", "--exit-after <SECONDS>", "--screenshot <FILE>", "--size <WxH>", "--fullscreen", "--dev-race <LEVEL>", "--car <ID>", "--opponents <N>", "--autopilot", "--start-in-tutorial", "--help" })
+        foreach (var name in new[] { "--data-dir <DIR>", "--exit-after <SECONDS>", "--screenshot <FILE>", "--size <WxH>", "--fullscreen", "--dev-race <LEVEL>", "--car <ID>", "--opponents <N>", "--autopilot", "--start-in-tutorial", "--dev-page", "--help" })
         {
             Assert.Contains(name, result.Help);
         }

@@ -38,6 +38,9 @@ public sealed class GameArt
         NicknameIcon = SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon);
         NoticeIcon = SpriteBaker.BakeSprite("notice-icon", NoticeIconPainter.Size, NoticeIconPainter.Size, NoticeIconPainter.Draw);
         SettingsIcon = SpriteBaker.BakeSprite("settings-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawSettingsIcon);
+        SupportIcon = SpriteBaker.BakeSprite("support-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawLetterIcon);
+        ConsentIcon = SpriteBaker.BakeSprite("consent-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawShieldIcon);
+        DevPageIcon = SpriteBaker.BakeSprite("dev-page-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawWrenchIcon);
         SoundOnIcon = SpriteBaker.BakeSprite("sound-on-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
             (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: true));
         SoundOffIcon = SpriteBaker.BakeSprite("sound-off-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
@@ -94,6 +97,11 @@ public sealed class GameArt
     /// <summary>A white gear on a blue disc: the menu's settings button and the settings dialog's icon.</summary>
     public Sprite SettingsIcon { get; }
 
+    /// <summary>The support form's letter on blue, the consent dialog's shield on green, the developer page's wrench on orange.</summary>
+    public Sprite SupportIcon { get; }
+    public Sprite ConsentIcon { get; }
+    public Sprite DevPageIcon { get; }
+
     /// <summary>The sound switch's pictures: a sounding loudspeaker on green, one struck through on grey.</summary>
     public Sprite SoundOnIcon { get; }
     public Sprite SoundOffIcon { get; }
@@ -113,7 +121,7 @@ public sealed class GameArt
         Splash, MenuBackdrop, TitleLogo, LoadingBarBack, LoadingBarFill, RoundedPanel,
         ButtonGreen, ButtonBlue, ButtonOrange, Circle, Pixel, UpdateIcon,
         CloseButton, InputFieldBack, RateStars, NoConnectionIcon, NicknameIcon, NoticeIcon,
-        SettingsIcon, SoundOnIcon, SoundOffIcon, SwitchTrack, .. ArenaBadges, .. SkyGradients,
+        SettingsIcon, SupportIcon, ConsentIcon, DevPageIcon, SoundOnIcon, SoundOffIcon, SwitchTrack, .. ArenaBadges, .. SkyGradients,
     ];
 
     private static Sprite BakeButton(string name, PaletteColor colour) =>

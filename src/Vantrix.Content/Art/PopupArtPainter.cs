@@ -6,7 +6,7 @@ namespace Vantrix.Content.Art;
 /// <summary>
 /// The dialogs' own pieces: the round close button, the sunken text box, and the icons the
 /// dialogs carry on top (rating stars, the lost connection, the driver's name card, the settings
-/// gear) or on their buttons (the loudspeaker, sounding or struck through). Icons sit on a glossy
+/// gear, the support letter, the privacy shield, the developer's wrench) or on their buttons (the loudspeaker, sounding or struck through). Icons sit on a glossy
 /// disc with a white rim, as the update icon does.
 /// </summary>
 internal static class PopupArtPainter
@@ -189,6 +189,83 @@ internal static class PopupArtPainter
         var face = ink.Fill(Palette.TextLight.Sk);
         face.PathEffect = rounded;
         canvas.DrawPath(gear, face);
+        DrawGloss(canvas, ink, centre);
+    }
+
+    /// <summary>A white letter on a blue disc: the support form.</summary>
+    public static void DrawLetterIcon(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        canvas.Scale(width / (float)IconSize, height / (float)IconSize);
+        var centre = DrawDisc(canvas, ink, Palette.Blue);
+        var drop = Palette.Blue.Darker(0.45f).WithAlpha(150);
+        var body = ink.RoundRect(new SKRect(centre.X - 64, centre.Y - 42, centre.X + 64, centre.Y + 46), 10);
+        var flap = ink.Path(p =>
+        {
+            p.MoveTo(centre.X - 58, centre.Y - 34);
+            p.LineTo(centre.X, centre.Y + 10);
+            p.LineTo(centre.X + 58, centre.Y - 34);
+        });
+        canvas.DrawPath(ink.Moved(body, 0, 5), ink.Fill(drop));
+        canvas.DrawPath(body, ink.Fill(Palette.TextLight.Sk));
+        var fold = ink.Stroke(Palette.Blue.Darker(0.2f).Sk, 9);
+        fold.StrokeJoin = SKStrokeJoin.Round;
+        fold.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawPath(flap, fold);
+        DrawGloss(canvas, ink, centre);
+    }
+
+    /// <summary>A white shield with a tick on a green disc: privacy and consent.</summary>
+    public static void DrawShieldIcon(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        canvas.Scale(width / (float)IconSize, height / (float)IconSize);
+        var centre = DrawDisc(canvas, ink, Palette.Green);
+        var drop = Palette.Green.Darker(0.45f).WithAlpha(150);
+        var shield = ink.Path(p =>
+        {
+            p.MoveTo(centre.X, centre.Y - 66);
+            p.CubicTo(centre.X + 26, centre.Y - 48, centre.X + 46, centre.Y - 44, centre.X + 58, centre.Y - 44);
+            p.CubicTo(centre.X + 58, centre.Y + 10, centre.X + 36, centre.Y + 48, centre.X, centre.Y + 68);
+            p.CubicTo(centre.X - 36, centre.Y + 48, centre.X - 58, centre.Y + 10, centre.X - 58, centre.Y - 44);
+            p.CubicTo(centre.X - 46, centre.Y - 44, centre.X - 26, centre.Y - 48, centre.X, centre.Y - 66);
+            p.Close();
+        });
+        var tick = ink.Path(p =>
+        {
+            p.MoveTo(centre.X - 26, centre.Y + 2);
+            p.LineTo(centre.X - 6, centre.Y + 22);
+            p.LineTo(centre.X + 28, centre.Y - 16);
+        });
+        canvas.DrawPath(ink.Moved(shield, 0, 5), ink.Fill(drop));
+        canvas.DrawPath(shield, ink.Fill(Palette.TextLight.Sk));
+        var mark = ink.Stroke(Palette.Green.Darker(0.15f).Sk, 14);
+        mark.StrokeJoin = SKStrokeJoin.Round;
+        mark.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawPath(tick, mark);
+        DrawGloss(canvas, ink, centre);
+    }
+
+    /// <summary>A white wrench on an orange disc: the developer's page.</summary>
+    public static void DrawWrenchIcon(SKCanvas canvas, int width, int height)
+    {
+        using var ink = new Ink();
+        canvas.Scale(width / (float)IconSize, height / (float)IconSize);
+        var centre = DrawDisc(canvas, ink, Palette.Orange);
+        var drop = Palette.Orange.Darker(0.45f).WithAlpha(150);
+        var wrench = ink.Path(p =>
+        {
+            p.AddRoundRect(new SKRect(-13, -10, 13, 92), 12, 12);
+            p.AddCircle(0, -24, 36);
+        });
+        var jaw = ink.Path(p => p.AddRoundRect(new SKRect(-14, -66, 14, -22), 6, 6));
+        canvas.Save();
+        canvas.Translate(centre.X + 6, centre.Y - 4);
+        canvas.RotateDegrees(-45);
+        canvas.DrawPath(ink.Moved(wrench, 4, 4), ink.Fill(drop));
+        canvas.DrawPath(wrench, ink.Fill(Palette.TextLight.Sk));
+        canvas.DrawPath(jaw, ink.Fill(ink.Vertical(centre.Y - 98, centre.Y + 98, Palette.Orange.Lighter(0.3f).Sk, Palette.Orange.Darker(0.18f).Sk)));
+        canvas.Restore();
         DrawGloss(canvas, ink, centre);
     }
 

@@ -22,6 +22,9 @@ public sealed record GameBootOptions
 
     /// <summary>Start a new player in the tutorial race instead of the menu.</summary>
     public bool StartFromGameplay { get; init; }
+
+    /// <summary>A development run: the settings dialog leads to the developer's page.</summary>
+    public bool DevPage { get; init; }
 }
 
 /// <summary>
@@ -42,6 +45,10 @@ public static class GameBoot
         if (options.StartFromGameplay)
         {
             engine.Services.Register(new TutorialStartRequest());
+        }
+        if (options.DevPage)
+        {
+            engine.Services.Register(new DevPageOption());
         }
         RegisterScenes(engine);
         engine.Scenes.LoadScene(SceneNames.Loader);

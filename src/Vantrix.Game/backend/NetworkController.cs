@@ -10,7 +10,9 @@ namespace Vantrix.Game.Backend;
 
 /// <summary>
 /// The one place the game talks HTTP. In the offline game it looks up the player's country
-/// and watches network reachability; the server routes are used by the online mode.
+/// and watches network reachability; the server routes are used by the online mode. Support
+/// tickets wait in the <see cref="SupportOutbox"/> and go out through the engine's
+/// <see cref="ISupportSender"/> (the online game's) whenever the device is online.
 /// </summary>
 public sealed class NetworkController : Behaviour
 {
@@ -25,6 +27,9 @@ public sealed class NetworkController : Behaviour
     private Action<FindCountryResponseDTO>? onFindCountryComplete;
     private FindCountryResponseDTO? findCountryResponseDTO;
 
+    /// <summary>The support tickets not sent yet; read from the data folder by <see cref="Init"/>.</summary>
+    public SupportOutbox? SupportOutbox { get; private set; }
+
     public void Init()
     {
         var registry = ControllerManager.Instance!;
@@ -34,6 +39,33 @@ public sealed class NetworkController : Behaviour
         reachability = Engine.Services.Get<INetworkReachability>();
         reachability.Start();
         reachability.Changed += NetworkConnectivityChangedEvent;
+        SupportOutbox = new SupportOutbox(Engine);
+        SendWaitingSupport();
+    }
+
+    /// <summary>
+    /// Sends a message to the support desk: it is kept in the outbox at once and sent when the
+    /// game is online. Nothing is reported back to the player.
+    /// </summary>
+    public void SendSupport(string email, string content)
+    {
+        analyticsController.SendCrashLog("SendSupport");
+        if (SupportOutbox is null)
+        {
+            Engine.Log.Error("Support: the network is not started; the message is not kept.");
+            return;
+        }
+        SupportOutbox.Add(SupportTicket.New(email, content, Engine.Clock.UtcNow));
+        SendWaitingSupport();
+    }
+
+    /// <summary>Hands the waiting tickets to the online game's sender while the device is online; the offline game has none.</summary>
+    private void SendWaitingSupport()
+    {
+        if (SupportOutbox is not null && IsNetworkConnected() && Engine.Services.Find<ISupportSender>() is { } sender)
+        {
+            SupportOutbox.SendPending(sender);
+        }
     }
 
     protected override void OnDestroy()
@@ -114,6 +146,10 @@ public sealed class NetworkController : Behaviour
     public void NetworkConnectivityChangedEvent(bool isConnected)
     {
         Engine.Log.Info("Is Connected : " + (isConnected ? "True" : "False"));
+        if (isConnected)
+        {
+            SendWaitingSupport();
+        }
         if (userController.GetOfflineAbStatus())
         {
             return;

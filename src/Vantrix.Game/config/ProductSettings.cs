@@ -12,6 +12,10 @@ public sealed class ProductSettings(GameSettings settings)
     public string GeolocationEndpoint => settings.GetOrDefault("GeolocationEndpoint", "");
 
     public string StorePageUrl => settings.Get("StorePageUrl");
+
+    /// <summary>The pages the consent dialog links to.</summary>
+    public string TermsOfServiceUrl => settings.Get("TermsOfServiceUrl");
+    public string PrivacyPolicyUrl => settings.Get("PrivacyPolicyUrl");
     public string AdSdkKey => settings.Get("AdSdkKey");
     public string InterstitialAdUnit => settings.Get("InterstitialAdUnit");
     public string RewardedAdUnit => settings.Get("RewardedAdUnit");

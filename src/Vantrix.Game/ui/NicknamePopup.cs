@@ -15,8 +15,9 @@ public enum NicknameCheck
 }
 
 /// <summary>
-/// Asks for a nickname before a match. Done with a valid name stores it; closing in any way
-/// continues with what the opener asked to run next.
+/// Asks for a nickname before a match. It says which characters a name may hold and its field
+/// takes only those as they are typed (a refused one shows the warning at once). Done with a
+/// valid name stores it; closing in any way continues with what the opener asked to run next.
 /// </summary>
 public sealed class NicknamePopup : Popup
 {
@@ -24,6 +25,7 @@ public sealed class NicknamePopup : Popup
     public const int MaxLength = NicknameRule.MaxLength;
     public const string TooShortText = "At least 3 character needed!";
     public const string InvalidCharacterText = "Invalid character!";
+    public const string RefusedCharacterText = "Only letters A–Z and digits 0–9";
 
     // Wired by the template.
     public Text WarningText = null!;
@@ -51,8 +53,19 @@ public sealed class NicknamePopup : Popup
 
     protected override void Start()
     {
+        NicknameInputField.CharacterFilter = NicknameRule.IsAllowedCharacter;
+        NicknameInputField.CharacterRefused += OnCharacterRefused;
         NicknameInputField.ActivateInputField();
         NicknameInputField.Submitted += OnDoneClicked;
+    }
+
+    /// <summary>A space, a symbol or a letter beyond A–Z was typed and not taken: say why at once.</summary>
+    private void OnCharacterRefused()
+    {
+        if (NicknameInputField.Text.Length < MaxLength)
+        {
+            ShowWarning(RefusedCharacterText);
+        }
     }
 
     public void OnDoneClicked()

@@ -4,19 +4,23 @@ using Vantrix.Game.Config;
 using Vantrix.Game.Persistence;
 using Vantrix.Game.Progression;
 using Vantrix.Game.Services;
+using Vantrix.Platform.Core;
 using Vantrix.Platform.Rendering;
 using Vantrix.Platform.UI;
 
 namespace Vantrix.Game.Ui;
 
 /// <summary>
-/// The settings dialog, opened by the menu's settings button: the sound switch, the music and
-/// sound volumes, fullscreen, press-to-toggle driving, the tutorial's practice drive, the store page's rating
-/// link, restoring purchases and the close button. Every change is applied and saved at once.
+/// The settings dialog, opened by the menu's settings button: the sound switch (haptics follow
+/// it), the music and sound volumes, fullscreen, press-to-toggle driving, the tutorial's practice
+/// drive, the support form, the store page's rating link, restoring purchases and the close
+/// button. Every change is applied and saved at once. A development run also shows the button
+/// of the developer's page.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
     // Wired by the template.
+    public GameObject DevButton = null!;
     public Image MuteImage = null!;
     public Sprite MuteSprite = null!;
     public Sprite UnMuteSprite = null!;
@@ -40,6 +44,7 @@ public sealed class SettingsPopup : Popup
         audioController = registry.AudioController;
         popupController = registry.PopupController;
         purchaseController = registry.PurchaseController;
+        DevButton.SetActive(Engine.Services.Find<DevPageOption>() is not null);
         InitMuteButton();
         MusicSlider.SetValueWithoutNotify(settingsController.GetMusicVolume());
         SoundSlider.SetValueWithoutNotify(settingsController.GetSoundVolume());
@@ -66,6 +71,21 @@ public sealed class SettingsPopup : Popup
         InitMuteButton();
         StartCoroutine(PlayOpenNextFrame());
         analyticsController.SendClickEvent("audio");
+    }
+
+    /// <summary>Replaces this dialog with the support form.</summary>
+    public void OnSupportClicked()
+    {
+        PlayClickButtonAudio();
+        popupController.ShowSuggestionPopup();
+        analyticsController.SendClickEvent("support");
+    }
+
+    /// <summary>Replaces this dialog with the developer's page; its button shows only in a development run.</summary>
+    public void OnDevPanelButtonClicked()
+    {
+        PlayClickButtonAudio();
+        popupController.ShowDevPagePopup();
     }
 
     /// <summary>Opens the store page to rate the game; the dialog stays open and nothing is stored.</summary>

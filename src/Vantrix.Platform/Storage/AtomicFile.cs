@@ -7,7 +7,7 @@ namespace Vantrix.Platform.Storage;
 /// <see cref="DataFolderPath"/>, and the temporary file is always made new, never opened through
 /// whatever is lying at its name, so no link can carry the write out of the data folder.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static string TemporaryPathFor(string path) => path + ".tmp";
 

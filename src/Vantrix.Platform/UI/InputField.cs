@@ -5,10 +5,13 @@ using Vantrix.Platform.Input;
 namespace Vantrix.Platform.UI;
 
 /// <summary>
-/// A one-line text box. A press on it gives it the keyboard; a press anywhere else takes the
-/// keyboard away. While it has the keyboard it takes the typed characters up to its limit,
-/// deletes with Backspace (repeating while held), raises <see cref="Submitted"/> on Enter and
-/// blinks a caret after the last character. The placeholder shows while the text is empty.
+/// A text box. A press on it gives it the keyboard (taking it from any other box); a press
+/// anywhere else takes the keyboard away. While it has the keyboard it takes the typed
+/// characters its filter accepts up to its limit (a refused one raises
+/// <see cref="CharacterRefused"/>), deletes with Backspace (repeating while held), raises
+/// <see cref="Submitted"/> on Enter and blinks a caret after the last character, at the start of
+/// the writing area while it is empty. The placeholder shows while the text is empty. A wrapping
+/// text writes from the top and puts the caret after its last line.
 /// </summary>
 public sealed class InputField : Behaviour, IPointerDownHandler
 {
@@ -33,6 +36,9 @@ public sealed class InputField : Behaviour, IPointerDownHandler
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>Which typed characters the field takes; null takes every printable one.</summary>
+    public Func<char, bool>? CharacterFilter { get; set; }
+
     public bool Interactable { get; set; } = true;
 
     public bool IsFocused { get; private set; }
@@ -42,6 +48,9 @@ public sealed class InputField : Behaviour, IPointerDownHandler
 
     /// <summary>Raised when Enter is pressed while the field has the keyboard.</summary>
     public event Action? Submitted;
+
+    /// <summary>Raised once a frame in which a typed character was refused by the filter or the limit.</summary>
+    public event Action? CharacterRefused;
 
     public string Text
     {
@@ -65,6 +74,11 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         {
             return;
         }
+        if (Engine.Ui.FocusedField is { } other && other != this)
+        {
+            other.DeactivateInputField();
+        }
+        Engine.Ui.FocusedField = this;
         IsFocused = true;
         caretClock = 0f;
         backspaceHeld = -1f;
@@ -73,6 +87,10 @@ public sealed class InputField : Behaviour, IPointerDownHandler
 
     public void DeactivateInputField()
     {
+        if (Engine.Ui.FocusedField == this)
+        {
+            Engine.Ui.FocusedField = null;
+        }
         IsFocused = false;
         Refresh();
     }
@@ -99,7 +117,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         var typed = input.TypedText;
         if (typed.Length > 0)
         {
-            Text = text + typed;
+            TakeTyped(typed);
         }
         HandleBackspace(input, dt);
         if (input.GetKeyDown(Key.Enter))
@@ -111,6 +129,45 @@ public sealed class InputField : Behaviour, IPointerDownHandler
         {
             Caret.Enabled = IsFocused && caretClock % (2f * CaretBlinkSeconds) < CaretBlinkSeconds;
         }
+    }
+
+    private void TakeTyped(string typed)
+    {
+        var taken = typed;
+        if (CharacterFilter is { } filter && !AllAccepted(typed, filter))
+        {
+            var kept = new System.Text.StringBuilder(typed.Length);
+            foreach (var c in typed)
+            {
+                if (filter(c))
+                {
+                    kept.Append(c);
+                }
+            }
+            taken = kept.ToString();
+        }
+        var before = text;
+        if (taken.Length > 0)
+        {
+            Text = text + taken;
+            caretClock = 0f;
+        }
+        if (taken.Length < typed.Length || text.Length - before.Length < taken.Length)
+        {
+            Engine.Hooks.Raise(CharacterRefused, this, nameof(CharacterRefused));
+        }
+    }
+
+    private static bool AllAccepted(string typed, Func<char, bool> filter)
+    {
+        foreach (var c in typed)
+        {
+            if (!filter(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void HandleBackspace(InputState input, float dt)
@@ -193,17 +250,33 @@ public sealed class InputField : Behaviour, IPointerDownHandler
             return;
         }
         Caret.Enabled = IsFocused;
+        var caret = Caret.Rect;
+        var wrap = TextComponent.Wrap;
+        // A wrapping box writes from its top, a one-line box along its middle.
+        caret.AnchorMin = caret.AnchorMax = new Vector2(0f, wrap ? 1f : 0.5f);
+        if (text.Length == 0)
+        {
+            // Nothing typed: the caret waits where the first character will go, before the placeholder.
+            caret.AnchoredPosition = new Vector2(CaretGap, wrap ? -LineHeight() / 2f : 0f);
+            return;
+        }
         var area = TextComponent.Rect.Size.X;
-        var width = text.Length == 0 ? 0f : TextComponent.RenderedWidth;
+        var lines = TextComponent.Lines;
+        var last = wrap && lines.Count > 0 ? lines[^1] : text;
+        var width = Engine.Ui.TextMeasurer.MeasureWidth(TextComponent.Style, TextComponent.EffectiveFontSize, last);
         var start = TextComponent.Alignment switch
         {
             TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (area - width) / 2f,
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => area - width,
             _ => 0f,
         };
-        var caret = Caret.Rect;
-        caret.AnchorMin = new Vector2(0f, 0.5f);
-        caret.AnchorMax = new Vector2(0f, 0.5f);
-        caret.AnchoredPosition = new Vector2(start + width + CaretGap, caret.AnchoredPosition.Y);
+        if (wrap)
+        {
+            caret.AnchoredPosition = new Vector2(start + width + CaretGap, -LineHeight() * (lines.Count - 0.5f));
+            return;
+        }
+        caret.AnchoredPosition = new Vector2(start + width + CaretGap, 0f);
     }
+
+    private float LineHeight() => Engine.Ui.TextMeasurer.LineHeight(TextComponent.Style, TextComponent.EffectiveFontSize);
 }

@@ -25,6 +25,9 @@ public sealed class UiSystem
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>The text box that has the keyboard, or null: one at a time takes what is typed.</summary>
+    public InputField? FocusedField { get; internal set; }
+
     /// <summary>Canvases from back to front.</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -10,8 +10,8 @@ namespace Vantrix.Tools.Fuzzing;
 
 /// <summary>
 /// The starting files of every target, all real: the shipped levels, opponent files and
-/// settings beside the tool, and a store file, remote configuration, receipts and notifications written by
-/// the game's own code in a scratch folder.
+/// settings beside the tool, and a store file, remote configuration, receipts, notifications and the
+/// support outbox written by the game's own code in a scratch folder.
 /// </summary>
 internal static class FuzzSeeds
 {
@@ -31,6 +31,7 @@ internal static class FuzzSeeds
             new RemoteConfigTarget(LocalRemoteConfig.ServerFileName, remote),
             new ReceiptsTarget([ReceiptsFile(Path.Combine(scratch, "receipts"))]),
             new NotificationsTarget([NotificationsFile(Path.Combine(scratch, "notifications"))]),
+            new SupportOutboxTarget([SupportOutboxFile(Path.Combine(scratch, "support"))]),
             new LevelFileTarget(FilesIn(Path.Combine(assets, "Levels"))),
             new OpponentFileTarget(opponents),
             new OpponentRecordTarget(RecordsOf(opponents)),
@@ -119,6 +120,15 @@ internal static class FuzzSeeds
     }
 
     /// <summary>The notification file with a one-off and a monthly notification pending, as the game schedules them.</summary>
+    /// <summary>An outbox with two tickets, one with a line break and a non-ASCII letter in its message.</summary>
+    private static FuzzSeed SupportOutboxFile(string folder)
+    {
+        var outbox = new SupportOutbox(ScratchEngine.In(folder));
+        outbox.Add(new SupportTicket("3f9a1c0e", "mara@studio.design", "The crown gift stayed shut.\n UserId: u-1, Nickname: Mara, OS: Linux", new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc)));
+        outbox.Add(new SupportTicket("7b20d4aa", "o.k+races@mail.example.com", "Ça roule \U0001F3C1", new DateTime(2026, 12, 24, 9, 5, 0, DateTimeKind.Utc)));
+        return SeedOf(Path.Combine(folder, SupportOutbox.FileName));
+    }
+
     private static FuzzSeed NotificationsFile(string folder)
     {
         var engine = ScratchEngine.In(folder);

@@ -74,7 +74,7 @@ public class GameSecretsTests
         {
             Assert.Matches("^[0-9a-f]{16}$", settings.Get(unit));
         }
-        foreach (var url in new[] { "GameServerBaseUrl", "LeaderboardServerBaseUrl", "StorePageUrl" })
+        foreach (var url in new[] { "GameServerBaseUrl", "LeaderboardServerBaseUrl", "StorePageUrl", "TermsOfServiceUrl", "PrivacyPolicyUrl" })
         {
             Assert.True(Uri.TryCreate(settings.Get(url), UriKind.Absolute, out var address) && address.Scheme == Uri.UriSchemeHttps, url);
         }

@@ -184,11 +184,11 @@ public sealed class PopupTests
         game.Step(ShowFrames + 1);
         var open = popups.ActivePopup;
 
-        popups.ShowDevPagePopup();
+        popups.ShowLeaderboardPopup();
         game.Step(HideFrames + 2);
         Assert.Same(open, popups.ActivePopup);
         Assert.Equal(1f, Alpha(open!));
-        Assert.True(game.Engine.Log.Contains("There is no DevPagePopup template to open."));
+        Assert.True(game.Engine.Log.Contains("There is no LeaderboardPopup template to open."));
     }
 
     [Fact]
@@ -330,7 +330,11 @@ public sealed class PopupTests
         Assert.Equal(NicknamePopup.TooShortText, popup.WarningText.Value);
         Assert.True(popup.WarningText.GameObject.ActiveSelf);
 
-        Type(game, " c");
+        // A space is refused as it is typed, and says so; a text set in the box is checked on Done.
+        Type(game, " ");
+        Assert.Equal(NicknamePopup.RefusedCharacterText, popup.WarningText.Value);
+        Assert.Equal("ab", popup.NicknameInputField.Text);
+        popup.NicknameInputField.Text = "ab c";
         game.Click("NicknameDoneButton");
         Assert.Equal(NicknamePopup.InvalidCharacterText, popup.WarningText.Value);
         Assert.True(Popups(game).IsPopupActive());
@@ -381,14 +385,14 @@ public sealed class PopupTests
         Assert.True(field.IsFocused);
         Assert.True(field.Placeholder!.Enabled);
 
-        Type(game, "Abcdefghijklmnop");
-        Assert.Equal("Abcdefghijkl", field.Text);
+        Type(game, "Abcdefghijklmnopqr");
+        Assert.Equal("Abcdefghijklmnop", field.Text);
         Assert.False(field.Placeholder.Enabled);
 
         game.Click("NicknameTitle");
         Assert.False(field.IsFocused);
         Type(game, "zz");
-        Assert.Equal("Abcdefghijkl", field.Text);
+        Assert.Equal("Abcdefghijklmnop", field.Text);
 
         game.Click("NicknameInputField");
         Assert.True(field.IsFocused);
@@ -397,6 +401,6 @@ public sealed class PopupTests
         game.Step(41);
         game.Engine.Input.ReportKey(Vantrix.Platform.Input.Key.Backspace, false);
         game.Step();
-        Assert.Equal("Abcdef", field.Text);
+        Assert.Equal("Abcdefghij", field.Text);
     }
 }

@@ -63,6 +63,27 @@ public sealed class ScreenLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_support_form_the_consent_dialog_the_developer_page_and_the_nickname_prompt_fit_the_screen(int width, int height)
+    {
+        using var game = GameHarness.BootToMenu(beforeBoot: e => e.Screen.SetDeviceSize(width, height));
+        var popups = game.Registry.PopupController;
+        var area = game.Find("PopupArea")!;
+        foreach (var (open, name) in new (Action, string)[]
+        {
+            (popups.ShowSuggestionPopup, "SuggestionPopup"),
+            (popups.ShowGDPRPopup, "GDPRPopup"),
+            (popups.ShowDevPagePopup, "DevPagePopup"),
+            (() => popups.ShowNicknamePopup(() => { }), "NicknamePopup"),
+        })
+        {
+            open();
+            game.RunSeconds(0.8f);
+            AssertLaidOut(game, [Measure(area, name)]);
+        }
+    }
+
+    [Theory]
     [InlineData(640, 700)]
     [InlineData(2560, 1080)]
     public void A_window_resized_on_the_menu_lays_the_menu_out_again(int width, int height)

@@ -34,6 +34,9 @@ public static class PopupLayerBuilder
         popups.NoConnectionPopup = parent => NoConnectionPopupTemplate.Build(parent, art);
         popups.QuitPopup = parent => QuitPopupTemplate.Build(parent, art);
         popups.SettingsPopup = parent => SettingsPopupTemplate.Build(parent, art);
+        popups.SuggestionPopup = parent => SuggestionPopupTemplate.Build(parent, art);
+        popups.GDPRPopup = parent => GDPRPopupTemplate.Build(parent, art);
+        popups.DevPagePopup = parent => DevPagePopupTemplate.Build(parent, art);
         popups.RankInfoPopup = parent => RankInfoPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
         popups.PurchaseValidatingPopup = parent => PurchaseValidatingPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()));
         popups.CarInfoPopup = parent => CarInfoPopupTemplate.Build(parent, art, engine.Services.GetOrAdd(() => new MenuArt()), engine.Services.GetOrAdd(() => new GarageArt()));

@@ -9,17 +9,22 @@ namespace Vantrix.Game.Scenes.Popups;
 /// <summary>
 /// The settings dialog: the gear and the title at the top, then one line per setting, its name
 /// on the left and its control on the right (the sound switch, the music and sound volumes,
-/// fullscreen, press-to-toggle driving, the tutorial's practice drive), the rate and restore buttons along the bottom and the close button
-/// on the corner. A band behind a line shows which one the keyboard works.
+/// fullscreen, press-to-toggle driving, the tutorial's practice drive), the support, rate and
+/// restore buttons along the bottom, the close button on the corner and the developer's button
+/// (shown only in a development run) on the other. A band behind a line shows which one the
+/// keyboard works.
 /// </summary>
 public static class SettingsPopupTemplate
 {
-    public static readonly Vector2 CardSize = new(900f, 666f);
+    public static readonly Vector2 CardSize = new(980f, 666f);
     private const float RowHeight = 66f;
     private const float FirstRowFromTop = 140f;
     private const float SideMargin = 50f;
     private const float ControlsX = 310f;
     private const float BarWidth = 260f;
+    private const float BottomButtonWidth = 290f;
+    private const float BottomButtonStep = 310f;
+    private const float BottomLabelSize = 30f;
 
     public static SettingsPopup Build(RectTransform parent, GameArt art)
     {
@@ -59,10 +64,20 @@ public static class SettingsPopupTemplate
         var practice = UiKit.Button(Control(howToPlay, "SettingsHowToPlayButton", new Vector2(200f, 60f), 100f), art.ButtonGreen, "PLAY", 30f, Palette.TextLight.Color);
         practice.Clicked += popup.OnHowToPlayClicked;
 
-        var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", -190f, 340f);
+        var support = PopupFrame.BottomButton(card, "SettingsSupportButton", art.ButtonBlue, "SUPPORT", -BottomButtonStep, BottomButtonWidth);
+        support.Clicked += popup.OnSupportClicked;
+        var rate = PopupFrame.BottomButton(card, "SettingsRateButton", art.ButtonBlue, "RATE US", 0f, BottomButtonWidth);
         rate.Clicked += popup.OnRateUsClicked;
-        var restore = PopupFrame.BottomButton(card, "SettingsRestoreButton", art.ButtonBlue, "RESTORE PURCHASES", 190f, 340f);
+        var restore = PopupFrame.BottomButton(card, "SettingsRestoreButton", art.ButtonBlue, "RESTORE PURCHASES", BottomButtonStep, BottomButtonWidth);
         restore.Clicked += popup.OnRestoreButtonClicked;
+        foreach (var button in (ReadOnlySpan<Button>)[support, rate, restore])
+        {
+            // Three buttons share the bottom: their labels are set a little smaller than a dialog's usual.
+            button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.FontSize = BottomLabelSize;
+        }
+        var dev = UiKit.Rect(card, "SettingsDevButton", new Vector2(0f, 1f), new Vector2(120f, 60f), new Vector2(96f, -56f));
+        UiKit.Button(dev, art.ButtonOrange, "DEV", 28f, Palette.TextLight.Color).Clicked += popup.OnDevPanelButtonClicked;
+        popup.DevButton = dev.GameObject;
         var close = PopupFrame.CloseButton(card, art, "SettingsCloseButton");
         close.Clicked += popup.OnCloseButtonClicked;
 
@@ -76,6 +91,7 @@ public static class SettingsPopupTemplate
             new SettingsRow(window, popup.FullScreenSwitch.Button, null),
             new SettingsRow(drive, popup.DriveToggleSwitch.Button, null),
             new SettingsRow(howToPlay, practice, null),
+            new SettingsRow(support.GameObject.RectTransform, support, null),
             new SettingsRow(rate.GameObject.RectTransform, rate, null),
             new SettingsRow(restore.GameObject.RectTransform, restore, null),
         ];
