@@ -3,6 +3,7 @@ using Vantrix.Game.App;
 using Vantrix.Game.Services;
 using Vantrix.Game.Ui;
 using Vantrix.Platform.Core;
+using Vantrix.Platform.Services;
 using Vantrix.Platform.Tweening;
 using Vantrix.Platform.UI;
 
@@ -113,6 +114,7 @@ public sealed class MainMenuUI : Behaviour
             && !yTresholdReached
             && PageSwipe.IsAboveBottomBand(dragStartPos.Y, Engine.Screen.Height)
             && !popupController.IsPopupActive()
+            && Engine.Services.Find<IStoreScreen>() is not { IsShowingPrompt: true }
             && !IsDragDisabled;
     }
 

@@ -35,6 +35,8 @@ public sealed class StoreScreenUI : Behaviour, IStoreScreen
         }
     }
 
+    public bool IsShowingPrompt => prompt is not null;
+
     public void ShowPurchasePrompt(StorePurchasePrompt shown)
     {
         prompt = shown;

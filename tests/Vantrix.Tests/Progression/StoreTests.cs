@@ -196,6 +196,23 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_sideways_drag_over_the_purchase_sheet_leaves_the_pages_where_they_are()
+    {
+        using var game = OpenStore();
+        Ask(game, "GoldPack1Button");
+        var start = game.ScreenCentreOf("StoreProductTitle");
+        game.Engine.Input.ReportPointer(start, true);
+        game.Step();
+        game.Engine.Input.ReportPointer(start - new System.Numerics.Vector2(300f, 0f), true);
+        game.Step();
+        Assert.False(MenuGame.Pages(game).IsPageDragingNow);
+        game.Engine.Input.ReportPointer(start - new System.Numerics.Vector2(300f, 0f), false);
+        game.RunSeconds(0.5f);
+        Assert.Equal(MenuPage.StorePage, MenuGame.Pages(game).SelectedPage);
+        Assert.NotNull(Store(game).PendingPurchase);
+    }
+
+    [Fact]
     public void Without_a_network_a_gold_pack_opens_the_no_connection_dialog_and_no_purchase()
     {
         using var game = OpenStore(engine => engine.Services.Register<INetworkReachability>(new FixedReachability(false)));

@@ -41,6 +41,8 @@ public sealed class LocalStoreTests : IDisposable
         public void ShowPurchasePrompt(StorePurchasePrompt prompt) => Calls.Add($"show {prompt.Product.LocalizedTitle} {prompt.Product.LocalizedPriceString}");
 
         public void HidePurchasePrompt(StorePurchasePrompt prompt) => Calls.Add("hide");
+
+        public bool IsShowingPrompt => Calls.Count > 0 && Calls[^1] != "hide";
     }
 
     private static (LocalStore Store, Listener Listener) Start(ServiceEngine engine, Screen? screen = null)

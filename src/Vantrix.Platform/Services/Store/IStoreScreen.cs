@@ -10,4 +10,7 @@ public interface IStoreScreen
     void ShowPurchasePrompt(StorePurchasePrompt prompt);
 
     void HidePurchasePrompt(StorePurchasePrompt prompt);
+
+    /// <summary>True while a confirmation step is up and waits for the player.</summary>
+    bool IsShowingPrompt { get; }
 }
