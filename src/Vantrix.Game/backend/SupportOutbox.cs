@@ -135,17 +135,13 @@ public sealed class SupportOutbox
 
     private bool SetAside(string reason)
     {
-        try
-        {
-            DamagedFileKeptAs = DamagedFile.MoveAside(path, engine.Clock.UtcNow);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        var keptAs = DamagedFile.SetAsideLogged(engine, path, "Support", reason);
+        if (keptAs is null)
         {
             writeBlocked = true;
-            engine.Log.Error($"Support: {FileName} is damaged ({reason}) and cannot be set aside ({error.Message}); it is left as it is.");
             return false;
         }
-        engine.Log.Warning($"Support: {FileName} is damaged ({reason}); it was kept as {Path.GetFileName(DamagedFileKeptAs)} and what could be read is used.");
+        DamagedFileKeptAs = keptAs;
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantrix.Platform.Core;
 
 namespace Vantrix.Platform.Storage;
 
@@ -20,5 +21,27 @@ public static class DamagedFile
         }
         File.Move(path, target);
         return target;
+    }
+
+    /// <summary>
+    /// Sets a damaged data file aside and says so in the log under <paramref name="owner"/>; when
+    /// the system refuses the rename the file is left as it is, the error is logged and the
+    /// answer is null (the caller should then not write over it).
+    /// </summary>
+    public static string? SetAsideLogged(GameEngine engine, string path, string owner, string reason)
+    {
+        var name = Path.GetFileName(path);
+        string keptAs;
+        try
+        {
+            keptAs = MoveAside(path, engine.Clock.UtcNow);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"{owner}: {name} is damaged ({reason}) and cannot be set aside ({error.Message}); it is left as it is.");
+            return null;
+        }
+        engine.Log.Warning($"{owner}: {name} is damaged ({reason}); it was kept as {Path.GetFileName(keptAs)} and what could be read is used.");
+        return keptAs;
     }
 }
