@@ -31,23 +31,13 @@ public static class SupportOutboxFile
         {
             throw new InvalidDataException($"the file is larger than {MaxBytes} bytes");
         }
-        JsonDocument document;
-        try
-        {
-            document = StrictJson.Parse(bytes);
-        }
-        catch (JsonException error)
-        {
-            throw new InvalidDataException($"the file is not JSON ({error.Message})", error);
-        }
-        using (document)
+        using (var document = StrictJson.ParseFileObject(bytes))
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
                 || !version.TryGetInt32(out var number) || number != Version)
             {
-                throw new InvalidDataException($"the file is not an object with \"version\": {Version}");
+                throw new InvalidDataException($"the file has no \"version\": {Version}");
             }
             if (!root.TryGetProperty("tickets", out var list) || list.ValueKind != JsonValueKind.Array)
             {
