@@ -4,8 +4,8 @@ using Vantrix.Platform.Rendering;
 namespace Vantrix.Content.Art;
 
 /// <summary>
-/// Every picture of the game, painted in code once at start-up. Create one and share it;
-/// it holds only the baked pixels, nothing of the painting library.
+/// Every picture of the game, painted in code once at start-up, side by side on the worker
+/// threads. Create one and share it; it holds only the baked pixels, nothing of the painting library.
 /// </summary>
 public sealed class GameArt
 {
@@ -19,37 +19,65 @@ public sealed class GameArt
     {
         using var typeface = ArtText.LoadBoldTypeface();
         var text = new ArtText(typeface);
-        Splash = SpriteBaker.BakeSprite("splash", WorldWidth, WorldHeight, (c, w, h) => WorldPictures.DrawSplash(c, text, w, h));
-        MenuBackdrop = SpriteBaker.BakeSprite("menu-backdrop", WorldWidth, WorldHeight, WorldPictures.DrawMenuBackdrop);
-        TitleLogo = SpriteBaker.BakeSprite("title-logo", LogoWidth, LogoHeight, (c, w, h) => DrawLogo(c, text, w, h));
-        LoadingBarBack = SpriteBaker.BakeSprite("loading-bar-back", UiShapePainter.BarWidth, UiShapePainter.BarHeight, UiShapePainter.DrawBarBack, UiShapePainter.BarBorder);
-        LoadingBarFill = SpriteBaker.BakeSprite("loading-bar-fill", UiShapePainter.BarWidth, UiShapePainter.BarHeight, UiShapePainter.DrawBarFill, UiShapePainter.BarBorder);
-        RoundedPanel = SpriteBaker.BakeSprite("rounded-panel", UiShapePainter.PanelSize, UiShapePainter.PanelSize, UiShapePainter.DrawPanel, UiShapePainter.PanelBorder);
-        ButtonGreen = BakeButton("button-green", Palette.Green);
-        ButtonBlue = BakeButton("button-blue", Palette.Blue);
-        ButtonOrange = BakeButton("button-orange", Palette.Orange);
-        Circle = SpriteBaker.BakeSprite("circle", UiShapePainter.CircleSize, UiShapePainter.CircleSize, UiShapePainter.DrawCircle);
+        var bake = new ParallelBake();
+        var splash = bake.Add(() => SpriteBaker.BakeSprite("splash", WorldWidth, WorldHeight, (c, w, h) => WorldPictures.DrawSplash(c, text, w, h)));
+        var menuBackdrop = bake.Add(() => SpriteBaker.BakeSprite("menu-backdrop", WorldWidth, WorldHeight, WorldPictures.DrawMenuBackdrop));
+        var titleLogo = bake.Add(() => SpriteBaker.BakeSprite("title-logo", LogoWidth, LogoHeight, (c, w, h) => DrawLogo(c, text, w, h)));
+        var loadingBarBack = bake.Add(() => SpriteBaker.BakeSprite("loading-bar-back", UiShapePainter.BarWidth, UiShapePainter.BarHeight, UiShapePainter.DrawBarBack, UiShapePainter.BarBorder));
+        var loadingBarFill = bake.Add(() => SpriteBaker.BakeSprite("loading-bar-fill", UiShapePainter.BarWidth, UiShapePainter.BarHeight, UiShapePainter.DrawBarFill, UiShapePainter.BarBorder));
+        var roundedPanel = bake.Add(() => SpriteBaker.BakeSprite("rounded-panel", UiShapePainter.PanelSize, UiShapePainter.PanelSize, UiShapePainter.DrawPanel, UiShapePainter.PanelBorder));
+        var buttonGreen = bake.Add(() => BakeButton("button-green", Palette.Green));
+        var buttonBlue = bake.Add(() => BakeButton("button-blue", Palette.Blue));
+        var buttonOrange = bake.Add(() => BakeButton("button-orange", Palette.Orange));
+        var circle = bake.Add(() => SpriteBaker.BakeSprite("circle", UiShapePainter.CircleSize, UiShapePainter.CircleSize, UiShapePainter.DrawCircle));
+        var updateIcon = bake.Add(() => SpriteBaker.BakeSprite("update-icon", UpdateIconPainter.Size, UpdateIconPainter.Size, UpdateIconPainter.Draw));
+        var closeButton = bake.Add(() => SpriteBaker.BakeSprite("close-button", PopupArtPainter.CloseSize, PopupArtPainter.CloseSize, PopupArtPainter.DrawCloseButton));
+        var inputFieldBack = bake.Add(() => SpriteBaker.BakeSprite("input-field", PopupArtPainter.FieldWidth, PopupArtPainter.FieldHeight, PopupArtPainter.DrawField, PopupArtPainter.FieldBorder));
+        var rateStars = bake.Add(() => SpriteBaker.BakeSprite("rate-stars", PopupArtPainter.StarsWidth, PopupArtPainter.StarsHeight, PopupArtPainter.DrawStars));
+        var noConnectionIcon = bake.Add(() => SpriteBaker.BakeSprite("no-connection-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNoConnectionIcon));
+        var nicknameIcon = bake.Add(() => SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon));
+        var noticeIcon = bake.Add(() => SpriteBaker.BakeSprite("notice-icon", NoticeIconPainter.Size, NoticeIconPainter.Size, NoticeIconPainter.Draw));
+        var settingsIcon = bake.Add(() => SpriteBaker.BakeSprite("settings-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawSettingsIcon));
+        var supportIcon = bake.Add(() => SpriteBaker.BakeSprite("support-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawLetterIcon));
+        var consentIcon = bake.Add(() => SpriteBaker.BakeSprite("consent-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawShieldIcon));
+        var devPageIcon = bake.Add(() => SpriteBaker.BakeSprite("dev-page-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawWrenchIcon));
+        var soundOnIcon = bake.Add(() => SpriteBaker.BakeSprite("sound-on-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
+            (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: true)));
+        var soundOffIcon = bake.Add(() => SpriteBaker.BakeSprite("sound-off-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
+            (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: false)));
+        var switchTrack = bake.Add(() => SpriteBaker.BakeSprite("switch-track", UiShapePainter.SwitchWidth, UiShapePainter.SwitchHeight, UiShapePainter.DrawSwitchTrack,
+            UiShapePainter.SwitchBorder));
+        var arenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => bake.Add(() => BakeBadge(text, arena))).ToArray();
+        var skyGradients = SkyGradientPainter.Skies.Select(sky => bake.Add(() => SpriteBaker.BakeSprite("sky-" + sky.Name,
+            SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h)))).ToArray();
+        bake.Run();
+        Splash = splash();
+        MenuBackdrop = menuBackdrop();
+        TitleLogo = titleLogo();
+        LoadingBarBack = loadingBarBack();
+        LoadingBarFill = loadingBarFill();
+        RoundedPanel = roundedPanel();
+        ButtonGreen = buttonGreen();
+        ButtonBlue = buttonBlue();
+        ButtonOrange = buttonOrange();
+        Circle = circle();
+        UpdateIcon = updateIcon();
+        CloseButton = closeButton();
+        InputFieldBack = inputFieldBack();
+        RateStars = rateStars();
+        NoConnectionIcon = noConnectionIcon();
+        NicknameIcon = nicknameIcon();
+        NoticeIcon = noticeIcon();
+        SettingsIcon = settingsIcon();
+        SupportIcon = supportIcon();
+        ConsentIcon = consentIcon();
+        DevPageIcon = devPageIcon();
+        SoundOnIcon = soundOnIcon();
+        SoundOffIcon = soundOffIcon();
+        SwitchTrack = switchTrack();
+        ArenaBadges = [.. arenaBadges.Select(badge => badge())];
+        SkyGradients = [.. skyGradients.Select(sky => sky())];
         Pixel = new Sprite(Texture.WhitePixel);
-        UpdateIcon = SpriteBaker.BakeSprite("update-icon", UpdateIconPainter.Size, UpdateIconPainter.Size, UpdateIconPainter.Draw);
-        CloseButton = SpriteBaker.BakeSprite("close-button", PopupArtPainter.CloseSize, PopupArtPainter.CloseSize, PopupArtPainter.DrawCloseButton);
-        InputFieldBack = SpriteBaker.BakeSprite("input-field", PopupArtPainter.FieldWidth, PopupArtPainter.FieldHeight, PopupArtPainter.DrawField, PopupArtPainter.FieldBorder);
-        RateStars = SpriteBaker.BakeSprite("rate-stars", PopupArtPainter.StarsWidth, PopupArtPainter.StarsHeight, PopupArtPainter.DrawStars);
-        NoConnectionIcon = SpriteBaker.BakeSprite("no-connection-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNoConnectionIcon);
-        NicknameIcon = SpriteBaker.BakeSprite("nickname-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawNameIcon);
-        NoticeIcon = SpriteBaker.BakeSprite("notice-icon", NoticeIconPainter.Size, NoticeIconPainter.Size, NoticeIconPainter.Draw);
-        SettingsIcon = SpriteBaker.BakeSprite("settings-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawSettingsIcon);
-        SupportIcon = SpriteBaker.BakeSprite("support-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawLetterIcon);
-        ConsentIcon = SpriteBaker.BakeSprite("consent-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawShieldIcon);
-        DevPageIcon = SpriteBaker.BakeSprite("dev-page-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize, PopupArtPainter.DrawWrenchIcon);
-        SoundOnIcon = SpriteBaker.BakeSprite("sound-on-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
-            (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: true));
-        SoundOffIcon = SpriteBaker.BakeSprite("sound-off-icon", PopupArtPainter.IconSize, PopupArtPainter.IconSize,
-            (c, w, h) => PopupArtPainter.DrawSoundIcon(c, w, h, sounding: false));
-        SwitchTrack = SpriteBaker.BakeSprite("switch-track", UiShapePainter.SwitchWidth, UiShapePainter.SwitchHeight, UiShapePainter.DrawSwitchTrack,
-            UiShapePainter.SwitchBorder);
-        ArenaBadges = Enumerable.Range(1, ArenaCount).Select(arena => BakeBadge(text, arena)).ToArray();
-        SkyGradients = SkyGradientPainter.Skies.Select(sky => SpriteBaker.BakeSprite("sky-" + sky.Name,
-            SkyGradientPainter.Width, SkyGradientPainter.Height, (c, w, h) => SkyGradientPainter.Draw(c, sky, w, h))).ToArray();
     }
 
     /// <summary>The start-up picture with the title, 1920 × 1080; scale it to cover the screen.</summary>

@@ -29,7 +29,7 @@ public sealed record GameBootOptions
 
 /// <summary>
 /// Starts the game on an engine: registers the local platform services the game expects (unless
-/// the host or a test registered its own), bakes the art, registers the four scenes and opens
+/// the host or a test registered its own), starts baking the art and sounds, registers the four scenes and opens
 /// the loader scene.
 /// </summary>
 public static class GameBoot
@@ -59,9 +59,7 @@ public static class GameBoot
         var services = engine.Services;
         var settings = RegisterSettings(engine, options);
         services.GetOrAdd(() => new ProductSettings(settings));
-        services.GetOrAdd(() => new GameArt());
-        var sounds = services.GetOrAdd(() => new GameSounds());
-        engine.Audio.Prepare(sounds.All);
+        BakeInBackground(engine);
         services.GetOrAdd(() => new HttpFacility(engine));
         services.GetOrAdd<INetworkReachability>(() => new SystemReachability(engine));
         var journal = services.GetOrAdd(() => new AnalyticsJournal(engine));
@@ -74,6 +72,23 @@ public static class GameBoot
         services.GetOrAdd<IStoreService>(() => new LocalStore(engine, StoreListing.LocalStoreOptions));
         services.GetOrAdd<IHaptics>(() => new LocalHaptics(engine));
         services.GetOrAdd<ILocalNotifications>(() => new LocalNotificationService(engine));
+    }
+
+    /// <summary>
+    /// The art and the sounds are made on worker threads while the loader and starter scenes run;
+    /// a scene that needs a set before it is ready waits for it.
+    /// </summary>
+    private static void BakeInBackground(GameEngine engine)
+    {
+        var services = engine.Services;
+        services.AddInBackground(() => new GameArt());
+        services.AddInBackground(() => new GameSounds());
+        services.AddInBackground(() => new RaceHudArt());
+        services.AddInBackground(() => new MenuArt());
+        services.AddInBackground(() => new MatchArt());
+        services.AddInBackground(() => new AdArt());
+        services.AddInBackground(() => new StoreArt());
+        services.AddInBackground(() => new GarageArt());
     }
 
     /// <summary>

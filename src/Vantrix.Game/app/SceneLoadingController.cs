@@ -43,6 +43,10 @@ public sealed class SceneLoadingController : Behaviour
         {
             DarkImage.GameObject.SetActive(false);
             IsChangingScene = false;
+            if (next.Name == SceneNames.Menu)
+            {
+                StartUpTime.MenuReady(Engine.Log);
+            }
         });
     }
 

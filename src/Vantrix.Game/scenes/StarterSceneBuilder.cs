@@ -109,7 +109,9 @@ public static class StarterSceneBuilder
         var hudArt = engine.Services.GetOrAdd(() => new RaceHudArt());
         registry.CountryFlagController.CountryFlagSprites = [.. hudArt.Flags];
         registry.CountryFlagController.UnknownFlag = hudArt.UnknownFlag;
-        AudioRigBuilder.Wire(registry.AudioController, engine.Services.Get<GameSounds>());
+        var sounds = engine.Services.Get<GameSounds>();
+        engine.Audio.Prepare(sounds.All);
+        AudioRigBuilder.Wire(registry.AudioController, sounds);
         registry.GarageController.CarList = [.. CarCatalogue.All];
 
         var overlay = UiKit.ScreenCanvas(engine, "PersistentCanvas", 100, root.Transform);

@@ -226,10 +226,11 @@ public sealed class AudioAndHapticsTests
     }
 
     [Fact]
-    public void Every_sound_of_the_game_is_readied_on_the_device_at_boot_before_it_is_heard()
+    public void Every_sound_of_the_game_is_readied_on_the_device_as_the_starter_scene_is_built_before_it_is_heard()
     {
         var backend = new RecordingBackend();
         using var game = GameHarness.Boot(beforeBoot: engine => engine.Audio.Backend = backend);
+        game.Step(3);
 
         Assert.Equal(Sounds.Value.All.Select(c => c.Name), backend.Prepared);
         Assert.Empty(backend.Started);
