@@ -22,6 +22,7 @@ public sealed class WindowRunTests : WindowRunFolder
         Assert.Matches(@"DeviceUniqueSegment: \d{1,3}\b", log);
         Assert.Contains("There is no user in local data.", log);
         Assert.Contains("CurrentUser save finished.", log);
+        Assert.Matches(@"Menu ready \d+\.\d{3} s after the program started", log);
         Assert.Contains("Window minimum size: 800x600", log);
         Assert.Contains("Screenshot saved: " + shot, first.Output);
         ScreenPictures.AssertMenu(shot, 1280, 720);
