@@ -72,11 +72,15 @@ public static class GameBoot
         services.GetOrAdd<IStoreService>(() => new LocalStore(engine, StoreListing.LocalStoreOptions));
         services.GetOrAdd<IHaptics>(() => new LocalHaptics(engine));
         services.GetOrAdd<ILocalNotifications>(() => new LocalNotificationService(engine));
+        // The starter scene and its failure panel are drawn with these: a set that cannot be
+        // made stops the start here, as a fault the host reports, rather than leaving a blank scene.
+        services.Get<GameArt>();
+        services.Get<GameSounds>();
     }
 
     /// <summary>
-    /// The art and the sounds are made on worker threads while the loader and starter scenes run;
-    /// a scene that needs a set before it is ready waits for it.
+    /// The art and the sounds are made on worker threads while the other services are set up and
+    /// the loader and starter scenes run; a scene that needs a set before it is ready waits for it.
     /// </summary>
     private static void BakeInBackground(GameEngine engine)
     {
