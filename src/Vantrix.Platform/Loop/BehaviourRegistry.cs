@@ -20,6 +20,9 @@ public sealed class BehaviourRegistry
     private readonly HookList fixedUpdates = new();
     private long registered;
     private int constructDepth;
+    // Set when a waiting behaviour may have become ready to start: it awoke, or something was
+    // enabled or activated. Most waiting behaviours sit on hidden pages for good.
+    private bool startsDue;
     private bool needsCompaction;
 
     internal BehaviourRegistry(GameEngine engine) => this.engine = engine;
@@ -61,6 +64,7 @@ public sealed class BehaviourRegistry
             }
             if (active)
             {
+                startsDue = true;
                 if (!b.Awoken)
                 {
                     if (constructDepth == 0)
@@ -84,6 +88,7 @@ public sealed class BehaviourRegistry
 
     internal void OnEnabledChanged(Behaviour b)
     {
+        startsDue |= b.Enabled;
         if (!b.Awoken || !b.GameObject.ActiveInHierarchy)
         {
             return;
@@ -122,6 +127,7 @@ public sealed class BehaviourRegistry
         if (!b.Started)
         {
             pendingStart.Add(b);
+            startsDue = true;
         }
     }
 
@@ -148,10 +154,11 @@ public sealed class BehaviourRegistry
     /// <summary>First-frame hooks of behaviours that are active now.</summary>
     internal void RunStarts()
     {
-        if (pendingStart.Count == 0)
+        if (!startsDue)
         {
             return;
         }
+        startsDue = false;
         // Starts can create objects that need their own start next frame.
         var count = pendingStart.Count;
         for (var i = 0; i < count; i++)

@@ -123,4 +123,63 @@ public sealed class HookOrderTests
 
         protected internal override void Start() => Make?.Invoke();
     }
+
+    private sealed class Enabler : Behaviour
+    {
+        public Action? OnStart { get; set; }
+
+        protected internal override void Start() => OnStart?.Invoke();
+    }
+
+    /// <summary>A start that readies a behaviour waiting ahead of it in line leaves it for the next frame.</summary>
+    [Theory]
+    [InlineData("enabled", "Target,Enabler", 2)]
+    [InlineData("activated", "Target,Enabler", 2)]
+    [InlineData("moved under an active parent", "Target,Enabler", 2)]
+    [InlineData("enabled by an older start", "Enabler,Target", 2)]
+    [InlineData("enabled by a newer start", "Target,Enabler", 1)]
+    public void A_waiting_behaviour_starts_on_the_first_frame_it_is_ready(string how, string createdOrder, int updates)
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        // The target wakes at once and then waits: disabled, or on an object hidden after it woke.
+        var hidden = new GameObject(f.Engine, "Hidden");
+        Probe target = null!;
+        Enabler enabler = null!;
+        foreach (var name in createdOrder.Split(','))
+        {
+            if (name == "Target")
+            {
+                target = Add(f, log, "Target", how is "activated" or "moved under an active parent" ? hidden : null);
+                target.Enabled = how is "activated" or "moved under an active parent";
+            }
+            else
+            {
+                enabler = new GameObject(f.Engine, "Enabler").AddComponent<Enabler>();
+                enabler.Enabled = false;
+            }
+        }
+        hidden.SetActive(false);
+        f.Step(3);
+        Assert.Empty(log);
+
+        switch (how)
+        {
+            case "enabled":
+                target.Enabled = true;
+                break;
+            case "activated":
+                hidden.SetActive(true);
+                break;
+            case "moved under an active parent":
+                target.Transform.SetParent(new GameObject(f.Engine, "Shown").Transform);
+                break;
+            default:
+                enabler.OnStart = () => target.Enabled = true;
+                enabler.Enabled = true;
+                break;
+        }
+        f.Step(2);
+        Assert.Equal(Enumerable.Repeat("Target", updates), log);
+    }
 }
