@@ -34,6 +34,9 @@ public abstract class Behaviour : Component
     /// <summary>Which of the per-frame and per-step hooks this behaviour's class overrides.</summary>
     internal FrameHooks FrameHooks { get; }
 
+    /// <summary>The place of this behaviour in the registry's creation order; frame hooks run in it.</summary>
+    internal long RegistrationOrder { get; set; }
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }

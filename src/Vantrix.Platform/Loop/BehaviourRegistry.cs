@@ -15,7 +15,14 @@ public sealed class BehaviourRegistry
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<GameObject> pendingDestroy = [];
     private readonly List<Component> componentScratch = [];
+    private readonly HookList updates = new();
+    private readonly HookList lateUpdates = new();
+    private readonly HookList fixedUpdates = new();
+    private long registered;
     private int constructDepth;
+    // Set when a waiting behaviour may have become ready to start: it awoke, or something was
+    // enabled or activated. Most waiting behaviours sit on hidden pages for good.
+    private bool startsDue;
     private bool needsCompaction;
 
     internal BehaviourRegistry(GameEngine engine) => this.engine = engine;
@@ -38,6 +45,7 @@ public sealed class BehaviourRegistry
         {
             return;
         }
+        behaviour.RegistrationOrder = registered++;
         live.Add(behaviour);
         pendingAwake.Add(behaviour);
         if (constructDepth == 0)
@@ -56,6 +64,7 @@ public sealed class BehaviourRegistry
             }
             if (active)
             {
+                startsDue = true;
                 if (!b.Awoken)
                 {
                     if (constructDepth == 0)
@@ -79,6 +88,7 @@ public sealed class BehaviourRegistry
 
     internal void OnEnabledChanged(Behaviour b)
     {
+        startsDue |= b.Enabled;
         if (!b.Awoken || !b.GameObject.ActiveInHierarchy)
         {
             return;
@@ -117,6 +127,7 @@ public sealed class BehaviourRegistry
         if (!b.Started)
         {
             pendingStart.Add(b);
+            startsDue = true;
         }
     }
 
@@ -143,10 +154,11 @@ public sealed class BehaviourRegistry
     /// <summary>First-frame hooks of behaviours that are active now.</summary>
     internal void RunStarts()
     {
-        if (pendingStart.Count == 0)
+        if (!startsDue)
         {
             return;
         }
+        startsDue = false;
         // Starts can create objects that need their own start next frame.
         var count = pendingStart.Count;
         for (var i = 0; i < count; i++)
@@ -155,6 +167,7 @@ public sealed class BehaviourRegistry
             if (!b.Started && b.IsActiveAndEnabled)
             {
                 b.Started = true;
+                JoinHookLists(b);
                 engine.Hooks.Run(b, static x => x.Start(), nameof(Behaviour.Start));
             }
         }
@@ -165,14 +178,40 @@ public sealed class BehaviourRegistry
     internal void ForEachActive(FrameHooks kind, Action<Behaviour> hook)
     {
         var hookName = FrameHookTable.NameOf(kind);
-        var count = live.Count;
+        var list = ListOf(kind);
+        // Behaviours started from here on wait for the next pass, as do those created here.
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = live[i];
-            if ((b.FrameHooks & kind) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = list[i];
+            if (b.IsActiveAndEnabled)
             {
                 engine.Hooks.Run(b, hook, hookName);
             }
+        }
+    }
+
+    private HookList ListOf(FrameHooks kind) => kind switch
+    {
+        FrameHooks.Update => updates,
+        FrameHooks.LateUpdate => lateUpdates,
+        FrameHooks.FixedUpdate => fixedUpdates,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a single frame hook."),
+    };
+
+    private void JoinHookLists(Behaviour b)
+    {
+        if ((b.FrameHooks & FrameHooks.Update) != 0)
+        {
+            updates.Add(b);
+        }
+        if ((b.FrameHooks & FrameHooks.LateUpdate) != 0)
+        {
+            lateUpdates.Add(b);
+        }
+        if ((b.FrameHooks & FrameHooks.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(b);
         }
     }
 
@@ -209,6 +248,9 @@ public sealed class BehaviourRegistry
         if (needsCompaction)
         {
             live.RemoveAll(b => b.IsDestroyed);
+            updates.RemoveDestroyed();
+            lateUpdates.RemoveDestroyed();
+            fixedUpdates.RemoveDestroyed();
             needsCompaction = false;
         }
     }
