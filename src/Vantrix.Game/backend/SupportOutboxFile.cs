@@ -31,31 +31,14 @@ public static class SupportOutboxFile
         {
             throw new InvalidDataException($"the file is larger than {MaxBytes} bytes");
         }
-        using (var document = StrictJson.ParseFileObject(bytes))
+        using (var document = StrictJson.ParseFileObject(bytes, Version))
         {
             var root = document.RootElement;
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number) || number != Version)
-            {
-                throw new InvalidDataException($"the file has no \"version\": {Version}");
-            }
             if (!root.TryGetProperty("tickets", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 throw new InvalidDataException("the file has no \"tickets\" array");
             }
-            var tickets = new List<SupportTicket>();
-            var dropped = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                if (TryReadTicket(item, out var ticket) && !tickets.Exists(t => t.Id == ticket.Id))
-                {
-                    tickets.Add(ticket);
-                }
-                else
-                {
-                    dropped++;
-                }
-            }
+            var tickets = StrictJson.ReadDistinct<SupportTicket, string>(list, TryReadTicket, t => t.Id, out var dropped);
             return new SupportOutboxContent(tickets, dropped);
         }
     }

@@ -55,10 +55,11 @@ public static class StrictJson
     }
 
     /// <summary>
-    /// A data file's bytes as a JSON document whose root is an object; a file that is not JSON,
-    /// or whose root is something else, raises <see cref="InvalidDataException"/>.
+    /// A data file's bytes as a JSON document whose root is an object holding "version":
+    /// <paramref name="version"/>; a file that is not JSON, whose root is something else or
+    /// whose version differs raises <see cref="InvalidDataException"/>.
     /// </summary>
-    public static JsonDocument ParseFileObject(ReadOnlyMemory<byte> utf8)
+    public static JsonDocument ParseFileObject(ReadOnlyMemory<byte> utf8, int version)
     {
         JsonDocument document;
         try
@@ -69,12 +70,46 @@ public static class StrictJson
         {
             throw new InvalidDataException($"the file is not JSON ({error.Message})", error);
         }
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
         {
             document.Dispose();
             throw new InvalidDataException("the file is not a JSON object");
         }
+        if (!root.TryGetProperty("version", out var found) || found.ValueKind != JsonValueKind.Number
+            || !found.TryGetInt32(out var number) || number != version)
+        {
+            document.Dispose();
+            throw new InvalidDataException($"the file has no \"version\": {version}");
+        }
         return document;
+    }
+
+    /// <summary>Reads one element of a list; false when it cannot be read.</summary>
+    public delegate bool ItemReader<T>(JsonElement item, out T value);
+
+    /// <summary>
+    /// The readable items of a JSON array, in order, the first of each key only;
+    /// <paramref name="dropped"/> counts the items left out.
+    /// </summary>
+    public static List<T> ReadDistinct<T, TKey>(JsonElement array, ItemReader<T> read, Func<T, TKey> key, out int dropped)
+        where TKey : notnull
+    {
+        var items = new List<T>();
+        var seen = new HashSet<TKey>();
+        dropped = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (read(item, out var value) && seen.Add(key(value)))
+            {
+                items.Add(value);
+            }
+            else
+            {
+                dropped++;
+            }
+        }
+        return items;
     }
 
     /// <summary>Checks every string and key, naming the field of the first bad one.</summary>

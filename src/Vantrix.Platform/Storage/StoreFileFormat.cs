@@ -25,14 +25,9 @@ internal static class StoreFileFormat
         Dictionary<string, StoredValue> values,
         Dictionary<string, string> unreadable)
     {
-        using (var document = StrictJson.ParseFileObject(bytes))
+        using (var document = StrictJson.ParseFileObject(bytes, Version))
         {
             var root = document.RootElement;
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number) || number != Version)
-            {
-                throw new InvalidDataException($"the file has no \"version\": {Version}");
-            }
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
             {
                 throw new InvalidDataException("the file has no \"entries\" object");

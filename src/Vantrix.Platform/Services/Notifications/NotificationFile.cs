@@ -34,13 +34,9 @@ internal static class NotificationFile
         {
             throw new InvalidDataException($"the file is larger than {MaxBytes} bytes");
         }
-        using (var document = StrictJson.ParseFileObject(bytes))
+        using (var document = StrictJson.ParseFileObject(bytes, Version))
         {
             var root = document.RootElement;
-            if (!TryInt(root, "version", out var version) || version != Version)
-            {
-                throw new InvalidDataException($"the file has no \"version\": {Version}");
-            }
             if (!TryInt(root, "nextId", out var nextId) || nextId < 1)
             {
                 throw new InvalidDataException("the file has no positive \"nextId\"");
@@ -53,19 +49,7 @@ internal static class NotificationFile
             {
                 throw new InvalidDataException("the file has no \"pending\" array");
             }
-            var pending = new List<NotificationEntry>();
-            var dropped = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                if (TryReadEntry(item, out var entry) && !pending.Exists(e => e.Id == entry.Id))
-                {
-                    pending.Add(entry);
-                }
-                else
-                {
-                    dropped++;
-                }
-            }
+            var pending = StrictJson.ReadDistinct<NotificationEntry, int>(list, TryReadEntry, e => e.Id, out var dropped);
             return new NotificationFileContent(nextId, (NotificationTypes)registered, pending, dropped);
         }
     }
